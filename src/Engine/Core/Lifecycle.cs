@@ -1,0 +1,206 @@
+using System.Reflection;
+
+namespace Tidekeeper.Engine;
+
+/// <summary>
+/// Keeps every behaviour's callbacks in step with its object's state and holds the per-frame loops.
+/// Behaviours join the loops at the start of the next frame and leave them when they are disabled; the lists
+/// are compacted between frames, so no loop sees its list change under it.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly Dictionary<Type, BehaviourCallbacks> callbackCache = new();
+    private readonly List<Behaviour> joining = new();
+    private readonly List<Behaviour> updates = new();
+    private readonly List<Behaviour> lateUpdates = new();
+    private readonly List<Behaviour> fixedUpdates = new();
+    private readonly List<Behaviour> applicationListeners = new();
+    private readonly List<Behaviour> starting = new();
+    private bool needsCompaction;
+    private const BehaviourCallbacks LoopFlags = BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate | BehaviourCallbacks.FixedUpdate | BehaviourCallbacks.Application;
+
+    /// <summary>Behaviours now in the per-frame loops (including those waiting to join).</summary>
+    public int ActiveCount => updates.Count + joining.Count;
+
+    /// <summary>Runs the callbacks a behaviour is owed for its current state.</summary>
+    public void Sync(Behaviour b)
+    {
+        var go = b.owner;
+        bool live = !b.destroyed && go.activeInHierarchyField && go.scene is { isLoaded: true };
+        if (live && !b.awoken)
+        {
+            b.awoken = true;
+            b.callbacks = CallbacksOf(b.GetType());
+            b.Awake();
+            if (b.destroyed || !go.activeInHierarchyField) return;
+        }
+        bool shouldEnable = live && b.enabled && !b.dying;
+        if (shouldEnable && !b.enableCalled)
+        {
+            b.enableCalled = true;
+            if (!b.inLoops)
+            {
+                b.inLoops = true;
+                joining.Add(b);
+            }
+            b.OnEnable();
+        }
+        else if (!shouldEnable && b.enableCalled)
+        {
+            b.enableCalled = false;
+            needsCompaction = true;
+            b.OnDisable();
+        }
+    }
+
+    /// <summary>Re-derives activeInHierarchy below <paramref name="go"/> and runs the callbacks owed.</summary>
+    public void RefreshActivation(GameObject go)
+    {
+        var parent = go.transformField.parentField;
+        bool parentActive = parent is null ? !go.isTemplateRoot : parent.gameObject.activeInHierarchyField;
+        Propagate(go, parentActive);
+    }
+
+    private void Propagate(GameObject go, bool parentActive)
+    {
+        bool now = parentActive && go.activeSelfField && !go.isTemplateRoot && !go.dying;
+        bool was = go.activeInHierarchyField;
+        go.activeInHierarchyField = now;
+        if (was && !now) Runtime.Current.Routines.StopAllOn(go);
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) Sync(b);
+        }
+        var children = go.transformField.children;
+        for (int i = 0; i < children.Count; i++) Propagate(children[i].gameObject, now);
+    }
+
+    /// <summary>Wakes a freshly loaded scene: every behaviour in tree order.</summary>
+    public void SyncScene(Scene scene)
+    {
+        var roots = scene.GetRootGameObjects();
+        foreach (var r in roots) RefreshActivation(r);
+    }
+
+    /// <summary>Start of a frame: new behaviours join the loops and run <c>Start</c>.</summary>
+    public void BeginFrame()
+    {
+        if (needsCompaction) Compact();
+        if (joining.Count == 0) return;
+        starting.Clear();
+        starting.AddRange(joining);
+        joining.Clear();
+        foreach (var b in starting)
+        {
+            if (b.callbacks.HasFlag(BehaviourCallbacks.Update)) updates.Add(b);
+            if (b.callbacks.HasFlag(BehaviourCallbacks.LateUpdate)) lateUpdates.Add(b);
+            if (b.callbacks.HasFlag(BehaviourCallbacks.FixedUpdate)) fixedUpdates.Add(b);
+            if (b.callbacks.HasFlag(BehaviourCallbacks.Application)) applicationListeners.Add(b);
+            if ((b.callbacks & LoopFlags) == 0) b.inLoops = false;
+        }
+        foreach (var b in starting) EnsureStarted(b);
+        starting.Clear();
+    }
+
+    private static void EnsureStarted(Behaviour b)
+    {
+        if (b.started || !b.enableCalled) return;
+        b.started = true;
+        b.Start();
+    }
+
+    public void RunFixedUpdate()
+    {
+        var list = fixedUpdates;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.enableCalled) continue;
+            EnsureStarted(b);
+            b.FixedUpdate();
+        }
+    }
+
+    public void RunUpdate()
+    {
+        var list = updates;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.enableCalled) continue;
+            EnsureStarted(b);
+            b.Update();
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        var list = lateUpdates;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b.enableCalled) b.LateUpdate();
+        }
+    }
+
+    /// <summary>Sends an application event to every awake behaviour that listens.</summary>
+    public void Broadcast(Action<Behaviour> call)
+    {
+        foreach (var b in applicationListeners.ToArray())
+        {
+            if (b.enableCalled) call(b);
+        }
+        foreach (var b in joining.ToArray())
+        {
+            if (b.enableCalled && b.callbacks.HasFlag(BehaviourCallbacks.Application)) call(b);
+        }
+    }
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        RemoveStale(updates);
+        RemoveStale(lateUpdates);
+        RemoveStale(fixedUpdates);
+        RemoveStale(applicationListeners);
+    }
+
+    private static void RemoveStale(List<Behaviour> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.enableCalled) b.inLoops = false;
+        }
+        list.RemoveAll(b => !b.enableCalled);
+    }
+
+    /// <summary>Marks the loops for compaction after a behaviour left them.</summary>
+    public void MarkStale() => needsCompaction = true;
+
+    private static BehaviourCallbacks CallbacksOf(Type type)
+    {
+        lock (callbackCache)
+        {
+            if (callbackCache.TryGetValue(type, out var cached)) return cached;
+            var flags = BehaviourCallbacks.Known;
+            if (Overrides(type, nameof(Behaviour.Update))) flags |= BehaviourCallbacks.Update;
+            if (Overrides(type, nameof(Behaviour.LateUpdate))) flags |= BehaviourCallbacks.LateUpdate;
+            if (Overrides(type, nameof(Behaviour.FixedUpdate))) flags |= BehaviourCallbacks.FixedUpdate;
+            if (Overrides(type, nameof(Behaviour.OnApplicationPause)) || Overrides(type, nameof(Behaviour.OnApplicationFocus)) || Overrides(type, nameof(Behaviour.OnApplicationQuit)))
+                flags |= BehaviourCallbacks.Application;
+            callbackCache[type] = flags;
+            return flags;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>
+/// The log of one runtime: kept in memory (the last lines, for tests and tools), written to the console
+/// and, once <see cref="OpenFile"/> was called, to a log file.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private const int Kept = 2000;
+    private readonly Queue<LogEntry> entries = new();
+    private readonly object gate = new();
+    private StreamWriter? file;
+
+    /// <summary>When false nothing is logged at all.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Also write to standard output/error.</summary>
+    public bool ToConsole { get; set; } = true;
+
+    /// <summary>Frame number source for entries.</summary>
+    internal Func<int> FrameSource { get; set; } = () => 0;
+
+    /// <summary>Path of the log file, once opened.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Appends to <paramref name="path"/> (created with its folder); failures leave file logging off.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"The log file {path} could not be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    /// <summary>Records a line.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        var entry = new LogEntry(level, message, FrameSource());
+        lock (gate)
+        {
+            entries.Enqueue(entry);
+            if (entries.Count > Kept) entries.Dequeue();
+            string prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
+            if (ToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(prefix + message);
+                else Console.Out.WriteLine(prefix + message);
+            }
+            file?.WriteLine(prefix + message);
+        }
+    }
+
+    /// <summary>A copy of the lines kept in memory, oldest first.</summary>
+    public List<LogEntry> Entries()
+    {
+        lock (gate) return new List<LogEntry>(entries);
+    }
+
+    /// <summary>True when some kept line contains <paramref name="text"/>.</summary>
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            foreach (var e in entries)
+            {
+                if (e.Message.Contains(text, StringComparison.Ordinal)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

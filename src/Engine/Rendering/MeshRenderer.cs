@@ -1,0 +1,20 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>Draws a built-in shape with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    /// <summary>The shape drawn.</summary>
+    public PrimitiveType mesh = PrimitiveType.Cube;
+
+    /// <summary>The look; none draws magenta so a missing material shows.</summary>
+    public Material? material;
+
+    /// <summary>Casts a soft blob shadow on the ground below it.</summary>
+    public bool castShadow;
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Runtime.Current.Rendering.meshes.Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Runtime.Current.Rendering.meshes.Remove(this);
+}

@@ -1,0 +1,35 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>Everything enabled that can be drawn, kept as components enable and disable, so drawing needs no tree walk.</summary>
+public sealed class RenderRegistry
+{
+    internal readonly List<Camera> cameras = new();
+    internal readonly List<MeshRenderer> meshes = new();
+    internal readonly List<Light> lights = new();
+    internal readonly List<Canvas> canvases = new();
+
+    /// <summary>Enabled cameras.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Enabled mesh renderers on active objects.</summary>
+    public IReadOnlyList<MeshRenderer> Meshes => meshes;
+
+    /// <summary>Enabled lights.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled canvases.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The camera tagged "MainCamera" (the first enabled one), or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.CompareTag(Camera.MainCameraTag)) return c;
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>How a looping tween repeats.</summary>
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start values.</summary>
+    Restart,
+
+    /// <summary>Every other loop runs backwards.</summary>
+    Yoyo,
+}

@@ -1,0 +1,14 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>How a filled image grows.</summary>
+public enum FillMethod
+{
+    /// <summary>From the left edge to the right.</summary>
+    Horizontal,
+
+    /// <summary>From the bottom edge up.</summary>
+    Vertical,
+
+    /// <summary>A full turn clockwise from the top.</summary>
+    Radial360,
+}
