@@ -7,7 +7,10 @@ using Tidekeeper.Engine;
 /// </summary>
 public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    private static readonly GameEvent<Vector2> onChangeMoveInput = new();
+    // Per thread, so worlds run side by side in tests never hear each other's stick; the game has one thread.
+    [ThreadStatic] private static GameEvent<Vector2> onChangeMoveInput;
+
+    private static GameEvent<Vector2> MoveInput => onChangeMoveInput ??= new GameEvent<Vector2>();
 
     /// <summary>False while the development keys own W/A/S/D; the host sets it.</summary>
     public static bool UseWasd { get; set; } = true;
@@ -29,8 +32,8 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
     /// <summary>The movement vector, every frame: x right (+) / left (−), y up (+) / down (−) on the screen.</summary>
     public static event Action<Vector2> OnChangeMoveInput
     {
-        add => onChangeMoveInput.Add(value);
-        remove => onChangeMoveInput.Remove(value);
+        add => MoveInput.Add(value);
+        remove => MoveInput.Remove(value);
     }
 
     protected override void Awake()
@@ -77,7 +80,7 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
 
     protected override void Update()
     {
-        if (onChangeMoveInput.Count == 0) return;
+        if (onChangeMoveInput == null || onChangeMoveInput.Count == 0) return;
         var move = Vector2.Zero;
         if (_mJoyStick != null)
         {
