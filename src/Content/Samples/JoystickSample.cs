@@ -15,9 +15,6 @@ public static class JoystickSample
     /// <summary>Where the fixed joystick rests before the first touch, from the screen centre.</summary>
     public static readonly Vector2 RestPosition = new(0f, -220f);
 
-    private static readonly Sprite ring = new("JoystickRing", SpriteShape.Ring, Color.white);
-    private static readonly Sprite knob = new("JoystickKnob", SpriteShape.Circle, Color.white);
-
     /// <summary>
     /// Adds the touch area under <paramref name="canvas"/> and returns it; <paramref name="variants"/>, when given,
     /// receives the joysticks in <see cref="ControlJoyStickType"/> order.
@@ -54,7 +51,7 @@ public static class JoystickSample
         ((RectTransform)background.transform).sizeDelta = new Vector2(BackgroundSize, BackgroundSize);
         background.AddComponent<Image>(i =>
         {
-            i.sprite = ring;
+            i.sprite = Sprites.Ring;
             i.color = new Color(1f, 1f, 1f, 0.45f);
             i.raycastTarget = false;
         });
@@ -63,7 +60,7 @@ public static class JoystickSample
         ((RectTransform)handle.transform).sizeDelta = new Vector2(HandleSize, HandleSize);
         handle.AddComponent<Image>(i =>
         {
-            i.sprite = knob;
+            i.sprite = Sprites.Circle;
             i.color = new Color(1f, 1f, 1f, 0.95f);
             i.raycastTarget = false;
         });

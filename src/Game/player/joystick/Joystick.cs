@@ -19,7 +19,6 @@ public abstract class Joystick : Behaviour, IPointerDownHandler, IDragHandler, I
 
     protected RectTransform baseRect;
     protected Canvas canvas;
-    protected Camera cam;
 
     private Vector2 input;
     private readonly GameEvent onPointerDown = new();
@@ -87,8 +86,6 @@ public abstract class Joystick : Behaviour, IPointerDownHandler, IDragHandler, I
     public void OnDrag(PointerEventData eventData)
     {
         onDrag.Invoke();
-        // Engine canvases are screen-space overlays, so no camera takes part in the conversion.
-        cam = null;
         if (background == null || canvas == null) return;
         var centre = new Vector2(background.position.X, background.position.Y);
         var radius = background.size * 0.5f;
@@ -99,7 +96,8 @@ public abstract class Joystick : Behaviour, IPointerDownHandler, IDragHandler, I
         FormatInput();
         float magnitude = input.Length();
         var normalised = magnitude > 0 ? input / magnitude : Vector2.Zero;
-        HandleInput(magnitude, normalised, radius, cam);
+        // Engine canvases are screen-space overlays, so no camera takes part in the conversion.
+        HandleInput(magnitude, normalised, radius, null);
         if (handle != null) handle.anchoredPosition = input * radius * handleRange;
     }
 
