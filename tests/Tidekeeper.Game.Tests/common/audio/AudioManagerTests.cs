@@ -1,4 +1,4 @@
-using ZalExtension.Common;
+using KitKeys = ZalExtension.Common.PreferenceKeys;
 using ZalExtension.Common.Audio;
 
 namespace Tidekeeper.Game.Tests.Common.Audio;
@@ -43,8 +43,8 @@ public sealed class AudioManagerTests
 
     public static TheoryData<string, string, string> Channels => new()
     {
-        { "sfx", PreferenceKeys.SFX_VOLUME_KEY, AudioVolumnParamName.SFX },
-        { "music", PreferenceKeys.BG_MUSIC_VOLUME_KEY, AudioVolumnParamName.MUSIC },
+        { "sfx", KitKeys.SFX_VOLUME_KEY, AudioVolumnParamName.SFX },
+        { "music", KitKeys.BG_MUSIC_VOLUME_KEY, AudioVolumnParamName.MUSIC },
         { "all", "", AudioVolumnParamName.MASTER },
     };
 
@@ -72,8 +72,8 @@ public sealed class AudioManagerTests
     public void StoredSettingsAreAppliedToTheMixerAtStartUp()
     {
         using var host = new HeadlessHost();
-        Prefs.SetInt(PreferenceKeys.IS_SFX_ON_KEY, 0);
-        Prefs.SetFloat(PreferenceKeys.BG_MUSIC_VOLUME_KEY, 0.25f);
+        Prefs.SetInt(KitKeys.IS_SFX_ON_KEY, 0);
+        Prefs.SetFloat(KitKeys.BG_MUSIC_VOLUME_KEY, 0.25f);
         var mixer = AudioMixer.CreateStandard();
         new GameObject("AudioManager").AddComponent<AudioManager>(m => m.mainMixer = mixer);
         host.Step();
@@ -107,7 +107,7 @@ public sealed class AudioManagerTests
         }
         Assert.Equal([false, true], heard);
         Assert.Equal(0, gone.Calls);
-        Assert.Equal(1, Prefs.GetInt(PreferenceKeys.IS_SFX_ON_KEY, -1));
+        Assert.Equal(1, Prefs.GetInt(KitKeys.IS_SFX_ON_KEY, -1));
     }
 
     [Fact]

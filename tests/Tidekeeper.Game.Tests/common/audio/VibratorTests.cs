@@ -1,5 +1,6 @@
 using Tidekeeper.Sdk.Haptics;
 using ZalExtension.Common;
+using KitKeys = ZalExtension.Common.PreferenceKeys;
 using ZalExtension.Common.Setting;
 
 namespace Tidekeeper.Game.Tests.Common.Audio;
@@ -25,7 +26,7 @@ public sealed class VibratorTests : IDisposable
     public void SoftTapFollowsTheKitSwitchEvenWithTheGameSwitchOn(int? stored, int pulses)
     {
         Prefs.SetInt("IS_ON_VIBRATE", 1);
-        if (stored is int value) Prefs.SetInt(PreferenceKeys.CAN_VIBRATE, value);
+        if (stored is int value) Prefs.SetInt(KitKeys.CAN_VIBRATE, value);
 
         Vibrator.SoftVibrate();
 
@@ -46,9 +47,9 @@ public sealed class VibratorTests : IDisposable
         try
         {
             ZalSettings.CanVibrate = false;
-            Assert.Equal(0, Prefs.GetInt(PreferenceKeys.CAN_VIBRATE, -1));
+            Assert.Equal(0, Prefs.GetInt(KitKeys.CAN_VIBRATE, -1));
             ZalSettings.CanVibrate = true;
-            Assert.Equal(1, Prefs.GetInt(PreferenceKeys.CAN_VIBRATE, -1));
+            Assert.Equal(1, Prefs.GetInt(KitKeys.CAN_VIBRATE, -1));
         }
         finally
         {
