@@ -16,6 +16,7 @@ public static class DesktopAudio
     public const string LoadFailedMessage = "A sound could not be loaded, so the game runs silent.";
 
     private static RaylibAudioBackend? backend;
+    private static AudioSystem? installedOn;
     private static bool deviceOpen;
     private static bool silent = true;
     private static bool silenceReported;
@@ -44,12 +45,15 @@ public static class DesktopAudio
             ReportSilence(runtime, LoadFailedMessage);
         });
         audio.Backend = backend;
+        installedOn = audio;
         silent = false;
     }
 
     /// <summary>Releases every sound and closes the device (call before the window closes).</summary>
     public static void Shutdown()
     {
+        if (installedOn is not null && installedOn.Backend == backend) installedOn.Backend = null;
+        installedOn = null;
         backend?.Dispose();
         backend = null;
         silent = true;
