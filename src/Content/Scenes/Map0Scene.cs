@@ -76,6 +76,7 @@ public static class Map0Scene
         {
             a.seaFace = sea.transform;
             a._mCamera = camera;
+            a.gameBGAudio = Audio.GameSounds.BeachMusic;
         });
     }
 

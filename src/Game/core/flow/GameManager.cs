@@ -59,6 +59,11 @@ public sealed class GameManager : Singleton<GameManager>
         GUIController.Ins?.ShowGUI(GuiName.LevelUp, new object[] { level, fish });
     }
 
+    public void Vibrate()
+    {
+        if (DataManager.Ins != null && DataManager.Ins.CanVibrate && vibrateCaller.Call()) Vibrator.SoftVibrate();
+    }
+
     protected override void OnApplicationQuit()
     {
         if (autoClearPrefs) Prefs.DeleteAll();
