@@ -67,7 +67,7 @@ public static class WalkingFigure
 
     private static void Arm(string name, Transform torso, float side, Material skin, Material sleeve)
     {
-        var shoulder = Joint(name, torso, new Vector3(0.27f * side, 0.5f, 0));
+        var shoulder = Joint(name, torso, new Vector3(0.245f * side, 0.5f, 0));
         Part("Sleeve", shoulder, PrimitiveType.Cylinder, new Vector3(0, -0.08f, 0), new Vector3(0.15f, 0.16f, 0.15f), sleeve);
         Part("Limb", shoulder, PrimitiveType.Capsule, new Vector3(0, -0.28f, 0), new Vector3(0.11f, 0.28f, 0.11f), skin);
         Part("Hand", shoulder, PrimitiveType.Sphere, new Vector3(0, -0.58f, 0.01f), new Vector3(0.12f, 0.13f, 0.12f), skin);
