@@ -180,7 +180,7 @@ public sealed class NavMeshAgent : Behaviour
             }
         }
         velocityField = MoveTowards(velocityField, desired, acceleration * dt);
-        var push = nav.Separation(this, pos, MathF.Max(0.5f, speed * 0.5f));
+        var push = nav.Separation(this, pos, MathF.Max(1f, speed * 2f));
         var next = nav.Constrain(pos, (velocityField + push) * dt, areaMask);
         transform.position = next;
         if (updateRotation && velocityField.LengthSquared() > 1e-4f) Turn(velocityField, dt);
