@@ -53,13 +53,13 @@ public class Timer : Behaviour
 
     private IEnumerator IECountDown(Action finish)
     {
-        var waitContinue = new WaitUntil(() => !isStop);
+        WaitUntil waitContinue = null;
         while (currentSecond > 0)
         {
             if (countDownText != null) countDownText.text = GetCountDownFormat(currentSecond, type);
             currentSecond--;
             yield return oneSecond;
-            yield return waitContinue;
+            if (isStop) yield return waitContinue ??= new WaitUntil(() => !isStop);
         }
         finish?.Invoke();
     }
