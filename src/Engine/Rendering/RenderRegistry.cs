@@ -7,6 +7,7 @@ public sealed class RenderRegistry
     internal readonly List<MeshRenderer> meshes = new();
     internal readonly List<Light> lights = new();
     internal readonly List<Canvas> canvases = new();
+    internal readonly List<LayoutGroup> layoutGroups = new();
 
     /// <summary>Enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
