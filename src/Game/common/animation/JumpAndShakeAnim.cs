@@ -1,3 +1,4 @@
+using ZalExtension;
 using System.Collections;
 using Tidekeeper.Engine;
 
@@ -104,14 +105,5 @@ public class JumpAndShakeAnim : Behaviour
         return new WaitForSecondsRealtime(time);
     }
 
-    // Re-pivots without moving the piece on screen.
-    private void SetPivot(Vector2 pivot)
-    {
-        if (rect == null) return;
-        var size = rect.size;
-        var old = rect.pivot;
-        rect.pivot = pivot;
-        var p = rect.localPosition;
-        rect.localPosition = new Vector3(p.X - size.X * (old.X - pivot.X), p.Y - size.Y * (old.Y - pivot.Y), p.Z);
-    }
+    private void SetPivot(Vector2 pivot) => rect.SetPivot(pivot);
 }

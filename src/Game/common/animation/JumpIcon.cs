@@ -1,3 +1,4 @@
+using ZalExtension;
 using Tidekeeper.Engine;
 using ZalExtension.Common;
 
@@ -18,7 +19,7 @@ public class JumpIcon : RecylableObject
         Tweens.Kill(this);
         mainImage.color = mainImage.color.WithAlpha(1f);
         var p = transform.position;
-        var landing = new Vector3(p.X + GameRandom.Range(-range, range), p.Y + GameRandom.Range(-range, range), p.Z);
+        var landing = Vector3Extension.GetRandomInRange(p, range, range, 0f);
         Tweens.Sequence()
             .Append(transform.TweenJump(landing, forceJump, 1, timeJump))
             .Append(mainImage.TweenFade(0f, timeFade))

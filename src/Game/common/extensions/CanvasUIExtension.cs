@@ -5,6 +5,8 @@ public static class CanvasUIExtension
 {
     public static void SetAlpha(this Graphic graphic, float alpha) => graphic.color = graphic.color.WithAlpha(alpha);
 
+    public static void SetAlpha(this SpriteRenderer renderer, float alpha) => renderer.color = renderer.color.WithAlpha(alpha);
+
     /// <summary>Changes the pivot while the rectangle stays where it is on screen.</summary>
     public static void SetPivot(this RectTransform rectTransform, Vector2 pivot)
     {

@@ -167,7 +167,8 @@ public static class TransformExtension
     {
         NavMesh.CalculatePath(transform.position, destination, NavMesh.AllAreas, pathBuffer);
         var corners = pathBuffer.corners;
-        if (corners.Count < 2) return 0f;
+        // A partial path ends short of the destination, which is as good as none for a distance to it.
+        if (corners.Count < 2 || pathBuffer.status != NavMeshPathStatus.PathComplete) return 0f;
         float total = 0f;
         for (int i = 1; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
         return total;

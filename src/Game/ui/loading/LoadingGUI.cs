@@ -67,7 +67,7 @@ public sealed class LoadingGUI : Singleton<LoadingGUI>
         {
             if (g == null) continue;
             Tweens.Kill(g);
-            g.color = g.color.WithAlpha(1f);
+            g.SetAlpha(1f);
         }
     }
 }

@@ -182,6 +182,22 @@ public sealed class TransformExtensionTests : IDisposable
     }
 
     [Fact]
+    public void TotalNavmeshPathMagnitude_SumsAPathAroundAWallAndIsZeroForAnIslandOutOfReach()
+    {
+        var source = new NavMeshSource()
+            .AddWalkableBox(new Vector3(0, 0, 0), new Vector2(20, 20))
+            .AddObstacleBox(new Vector3(0, 0, 0), new Vector2(2, 14))
+            .AddWalkableBox(new Vector3(40, 0, 0), new Vector2(6, 6));
+        Runtime.Current.Navigation.Bake(source);
+        var agent = Node("Agent");
+        agent.position = new Vector3(-5, 0, 0);
+
+        float around = agent.TotalNavmeshPathMagnitude(new Vector3(5, 0, 0));
+        Assert.InRange(around, 18.5f, 20f);
+        Assert.Equal(0f, agent.TotalNavmeshPathMagnitude(new Vector3(40, 0, 0)));
+    }
+
+    [Fact]
     public void GetReachablePosition_ReportsWhatAFailedSampleGivesBack()
     {
         var from = new Vector3(3, 0, 4);
