@@ -1,0 +1,12 @@
+/// <summary>How many fish of one species a bag holds.</summary>
+public class FishQuantityData
+{
+    public FishData Data;
+    public int Quantities;
+
+    public FishQuantityData(FishData data, int quantities)
+    {
+        Data = data;
+        Quantities = quantities;
+    }
+}
