@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
                 materialSlots[look] = slot;
             }
             var world = r.transform.localToWorldMatrix;
-            bool water = look is { water: true } && r.mesh == PrimitiveType.Plane;
+            bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
             var item = new DrawItem
             {
                 Key = DrawItem.MakeKey(water ? PrimitiveMeshes.WaterSlot : (int)r.mesh, slot),
@@ -114,7 +114,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         float seconds = Clock.Seconds(runtime.Clock.UnscaledTimeTicks);
         var fog = new Vector3(bg.r, bg.g, bg.b);
-        var fogRange = new Vector2(far * 0.3f, far);
+        var fogRange = new Vector2(far * 0.12f, far * 0.5f);
         var lightDir = RaylibSpace.Point(direction);
         plain.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
         instanced.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);

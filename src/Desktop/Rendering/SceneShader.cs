@@ -50,6 +50,12 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(s, fogRange, fogDistances, ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>Content names a material "Water" to have it drawn as a moving sea surface.</summary>
+    public const string WaterMaterialName = "Water";
+
+    /// <summary>True for a see-through material named <see cref="WaterMaterialName"/>.</summary>
+    public static bool IsWater(Engine.Material? look) => look is { transparent: true } && string.Equals(look.name, WaterMaterialName, StringComparison.Ordinal);
+
     /// <summary>The look of the next draws; none draws magenta.</summary>
     public void SetMaterial(Engine.Material? look)
     {
@@ -59,7 +65,7 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(s, baseColor, new Vector4(c.r, c.g, c.b, look is { transparent: true } ? c.a : 1f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(s, emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit, look is null || look.lit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, waveAmount, look is { water: true } ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, waveAmount, IsWater(look) ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -88,13 +88,18 @@ internal static class SceneShaderSource
             if (lit > 0.5)
             {
                 vec3 toLight = -normalize(lightDir);
-                float diffuse = max(dot(n, toLight), 0.0);
+                float facing = dot(n, toLight);
+                // Slightly wrapped so faces turned from the sun keep some shape instead of going flat.
+                float diffuse = max(facing * 0.85 + 0.15, 0.0);
                 vec3 halfway = normalize(toLight + toEye);
-                float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), specularPower) * specularStrength : 0.0;
-                vec3 sky = ambient * (0.8 + 0.2 * n.y);
-                color = albedo.rgb * (sky + lightColor * diffuse) + lightColor * specular;
+                float specular = facing > 0.0 ? pow(max(dot(n, halfway), 0.0), specularPower) * specularStrength : 0.0;
+                vec3 sky = ambient * (0.85 + 0.25 * n.y);
+                color = albedo.rgb * (sky + lightColor * diffuse) * 0.9 + lightColor * specular;
             }
             color += emission;
+            // A soft shoulder instead of a hard clip keeps sunlit pale surfaces from washing out to white.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
             finalColor = vec4(color, albedo.a);

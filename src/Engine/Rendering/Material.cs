@@ -21,7 +21,4 @@ public sealed class Material : EngineObject
 
     /// <summary>Colour added regardless of light (glows, water sparkle).</summary>
     public Color emission = Color.black;
-
-    /// <summary>Drawn as a water surface: gentle moving waves and a sun glint (put it on a finely divided plane).</summary>
-    public bool water;
 }
