@@ -3,6 +3,7 @@ using Tidekeeper.Bench.Scenarios;
 var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.Ordinal)
 {
     ["empty-map"] = EmptyMap.Run,
+    ["render"] = Render.Run,
 };
 
 if (args.Length != 1 || !scenarios.TryGetValue(args[0], out var scenario))

@@ -34,7 +34,10 @@ internal static class SceneShaderSource
             vec4 world = model * vec4(vertexPosition, 1.0);
             if (waveAmount > 0.0) world.y += waveAmount * wave(world.xz, time);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // Inverse-transpose of a rotation times a scale, without a per-vertex inverse: divide by the squared scales.
+            mat3 m = mat3(model);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / scale2);
             gl_Position = matProjection * matView * world;
         }
         """;

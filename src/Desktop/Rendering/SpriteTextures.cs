@@ -27,8 +27,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         int key = (int)MathF.Round(Mathf.Clamp01(cornerRadius) * 20);
         if (roundedSquares.TryGetValue(key, out var t)) return t;
-        float r = key / 20f * 0.5f;
-        t = Paint(ShapeSize, p => p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f), new Vector2(0.5f - 1f / ShapeSize), r), Engine.Color.white));
+        t = PaintRoundedSquare(key / 20f * 0.5f);
         roundedSquares[key] = t;
         return t;
     }
@@ -37,10 +36,15 @@ internal sealed class SpriteTextures : IDisposable
     public Texture2D Icon(string key)
     {
         if (icons.TryGetValue(key, out var t)) return t;
-        t = Paint(IconSize, p => IconPainter.Paint(p, key));
+        var painter = new ShapePainter(IconSize);
+        IconPainter.Paint(painter, key);
+        t = GpuTextures.Upload(painter);
         icons[key] = t;
         return t;
     }
+
+    // Kept apart from the cache look-ups: a lambda capturing their arguments would allocate on every hit.
+    private static Texture2D PaintRoundedSquare(float radius) => Paint(ShapeSize, p => p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f), new Vector2(0.5f - 1f / ShapeSize), radius), Engine.Color.white));
 
     private static Texture2D Paint(int size, Action<ShapePainter> paint)
     {
