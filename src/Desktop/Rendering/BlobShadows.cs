@@ -13,7 +13,7 @@ internal static class BlobShadows
     /// The top of the highest receiver under a point that is not above the caster's bottom (with a little slack for
     /// feet that sink in); false when nothing lies below.
     /// </summary>
-    public static bool FindGround(Vector2 xz, float casterBottom, ReadOnlySpan<Bounds> receivers, out float groundY)
+    public static bool FindGround(Vector2 xz, float casterBottom, ReadOnlySpan<ShapeBounds> receivers, out float groundY)
     {
         groundY = float.NegativeInfinity;
         float limit = casterBottom + 0.1f;

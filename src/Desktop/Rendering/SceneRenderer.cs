@@ -21,8 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Engine.Material?> materials = new();
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
-    private Bounds[] receivers = new Bounds[256];
-    private Bounds[] casters = new Bounds[64];
+    private ShapeBounds[] receivers = new ShapeBounds[256];
+    private ShapeBounds[] casters = new ShapeBounds[64];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     private int opaqueCount, transparentCount, receiverCount, casterCount;
 
@@ -88,8 +88,8 @@ internal sealed class SceneRenderer : IDisposable
             };
             if (look is { transparent: true }) Push(ref transparent, ref transparentCount, item);
             else Push(ref opaque, ref opaqueCount, item);
-            if (r.castShadow) Push(ref casters, ref casterCount, Bounds.Of(r.mesh, world));
-            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, Bounds.Of(r.mesh, world));
+            if (r.castShadow) Push(ref casters, ref casterCount, ShapeBounds.Of(r.mesh, world));
+            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, ShapeBounds.Of(r.mesh, world));
         }
     }
 

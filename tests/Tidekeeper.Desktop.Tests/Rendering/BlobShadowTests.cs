@@ -4,7 +4,7 @@ namespace Tidekeeper.Desktop.Tests.Rendering;
 
 public sealed class BlobShadowTests
 {
-    private static readonly Bounds[] receivers =
+    private static readonly ShapeBounds[] receivers =
     [
         new(new Vector3(-10, -0.5f, -10), new Vector3(10, 0, 10)),   // beach
         new(new Vector3(-2, 0, -2), new Vector3(2, 1, 2)),           // deck
@@ -35,7 +35,7 @@ public sealed class BlobShadowTests
     public void Bounds_of_a_rotated_cube_cover_its_corners()
     {
         var world = Matrix4x4.CreateScale(2, 1, 1) * Matrix4x4.CreateFromQuaternion(Mathf.FromEuler(0, 45, 0)) * Matrix4x4.CreateTranslation(0, 1, 0);
-        var b = Bounds.Of(PrimitiveType.Cube, world);
+        var b = ShapeBounds.Of(PrimitiveType.Cube, world);
         float reach = (1f + 0.5f) * MathF.Sqrt(0.5f);
         Assert.Equal(reach, b.Max.X, 4);
         Assert.Equal(-reach, b.Min.Z, 4);

@@ -1,10 +1,10 @@
 namespace Tidekeeper.Desktop.Rendering;
 
 /// <summary>An axis-aligned box in world metres.</summary>
-internal readonly record struct Bounds(Vector3 Min, Vector3 Max)
+internal readonly record struct ShapeBounds(Vector3 Min, Vector3 Max)
 {
     /// <summary>The world box around a primitive drawn with a world matrix.</summary>
-    public static Bounds Of(PrimitiveType type, in Matrix4x4 world)
+    public static ShapeBounds Of(PrimitiveType type, in Matrix4x4 world)
     {
         var half = type switch
         {
@@ -19,6 +19,6 @@ internal readonly record struct Bounds(Vector3 Min, Vector3 Max)
             half.X * MathF.Abs(world.M12) + half.Y * MathF.Abs(world.M22) + half.Z * MathF.Abs(world.M32),
             half.X * MathF.Abs(world.M13) + half.Y * MathF.Abs(world.M23) + half.Z * MathF.Abs(world.M33));
         var c = world.Translation;
-        return new Bounds(c - e, c + e);
+        return new ShapeBounds(c - e, c + e);
     }
 }
