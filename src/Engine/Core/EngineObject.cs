@@ -7,7 +7,7 @@ namespace Tidekeeper.Engine;
 public abstract class EngineObject
 {
     private static int nextId;
-    private readonly int instanceId = Interlocked.Increment(ref nextId);
+    private int instanceId = Interlocked.Increment(ref nextId);
 
     /// <summary>Display name; for scene objects also the name the pool and searches use.</summary>
     public virtual string name { get; set; } = "";
@@ -60,8 +60,14 @@ public abstract class EngineObject
         return copy;
     }
 
-    /// <summary>Copies every field; the cloner fixes references afterwards.</summary>
-    internal EngineObject ShallowCopy() => (EngineObject)MemberwiseClone();
+    /// <summary>Copies every field but the identity; the cloner fixes references afterwards.</summary>
+    internal EngineObject ShallowCopy()
+    {
+        var copy = (EngineObject)MemberwiseClone();
+        // Contacts and other per-object tables are keyed by the id, so a copy must not share its original's.
+        copy.instanceId = Interlocked.Increment(ref nextId);
+        return copy;
+    }
 
     /// <inheritdoc/>
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -39,6 +39,20 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
+    public void CopiesOfOneTemplate_EachMakeTheirOwnContact()
+    {
+        var (_, zone) = Zone("zone", Vector3.Zero);
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<SphereCollider>(s => s.radius = 0.2f);
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 3; i++) copies.Add(EngineObject.Instantiate(template, new Vector3(0.3f * i, 0, 0), Quaternion.Identity));
+        host.Step();
+
+        Assert.Equal(3, zone.touching.Count);
+        Assert.Equal(4, copies.Select(c => c.GetComponent<SphereCollider>()!.GetInstanceID()).Append(template.GetComponent<SphereCollider>()!.GetInstanceID()).Distinct().Count());
+    }
+
+    [Fact]
     public void TwoSolidCollidersNeverMakeAContact()
     {
         var (_, a) = Zone("a", Vector3.Zero, trigger: false);
