@@ -37,6 +37,7 @@ public class FishMover : Behaviour
         isEscaping = false;
         isTurningBack = false;
         targetRotation = transform.rotation;
+        targetJump = transform.position + transform.forward * jumpDistance;
         RecalculateSpeed();
     }
 
