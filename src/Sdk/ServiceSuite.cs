@@ -14,7 +14,7 @@ namespace Tidekeeper.Sdk;
 /// </summary>
 public sealed class ServiceSuite
 {
-    private static readonly ConditionalWeakTable<Runtime, ServiceSuite> PerRuntime = new();
+    private static readonly ConditionalWeakTable<Runtime, ServiceSuite> perRuntime = new();
 
     /// <summary>Builds the suite for <paramref name="runtime"/> from <paramref name="settings"/>.</summary>
     public ServiceSuite(ServiceSettings settings, Runtime runtime)
@@ -59,9 +59,9 @@ public sealed class ServiceSuite
     public static ServiceSuite ForCurrentRuntime()
     {
         var runtime = Runtime.Current;
-        return PerRuntime.GetValue(runtime, static r => new ServiceSuite(ServiceSettingsLoader.Load(), r));
+        return perRuntime.GetValue(runtime, static r => new ServiceSuite(ServiceSettingsLoader.Load(r.Paths.ConfigDirectory, Environment.GetEnvironmentVariable), r));
     }
 
     /// <summary>Uses <paramref name="suite"/> for <paramref name="runtime"/> from now on (the desktop start-up, tests).</summary>
-    public static void Use(Runtime runtime, ServiceSuite suite) => PerRuntime.AddOrUpdate(runtime, suite);
+    public static void Use(Runtime runtime, ServiceSuite suite) => perRuntime.AddOrUpdate(runtime, suite);
 }
