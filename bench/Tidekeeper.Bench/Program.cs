@@ -1,0 +1,14 @@
+using Tidekeeper.Bench.Scenarios;
+
+var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.Ordinal)
+{
+    ["empty-map"] = EmptyMap.Run,
+};
+
+if (args.Length != 1 || !scenarios.TryGetValue(args[0], out var scenario))
+{
+    Console.Error.WriteLine("usage: Tidekeeper.Bench <scenario>; scenarios: " + string.Join(", ", scenarios.Keys));
+    return 2;
+}
+scenario(Console.Out);
+return 0;

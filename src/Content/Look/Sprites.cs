@@ -1,0 +1,10 @@
+namespace Tidekeeper.Content;
+
+/// <summary>The generated sprites the screens share.</summary>
+public static class Sprites
+{
+    public static readonly Sprite Panel = new("Panel", SpriteShape.RoundedRectangle, Color.white, cornerRadius: 0.3f);
+    public static readonly Sprite Pill = new("Pill", SpriteShape.RoundedRectangle, Color.white, cornerRadius: 0.5f);
+    public static readonly Sprite Circle = new("Circle", SpriteShape.Circle, Color.white);
+    public static readonly Sprite Ring = new("Ring", SpriteShape.Ring, Color.white);
+}

@@ -1,0 +1,40 @@
+using ZalExtension.Common;
+using ZalExtension.GUI;
+
+namespace Tidekeeper.Content;
+
+/// <summary>The start scene: the game-wide managers, kept across map loads, and the entry that opens the stored map.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static IEnumerable<float> Build() => Build(new BootSettings());
+
+    public static IEnumerable<float> Build(BootSettings settings)
+    {
+        var managers = new GameObject("GameManager");
+        managers.AddComponent<GameManager>(g =>
+        {
+            g.needDontDestroy = true;
+            g.devKeys = settings.DevKeys;
+            g.vibrateCaller = new DelayCaller { timeDelay = 0.1f };
+        });
+
+        var data = new GameObject("DataManager");
+        data.AddComponent<DataManager>(d =>
+        {
+            d.needDontDestroy = true;
+            d.defaultCoin = 0;
+        });
+
+        var pool = new GameObject("PoolObjects");
+        pool.AddComponent<PoolObjects>(p => p.needDontDestroy = true);
+
+        var gui = new GameObject("GUIController");
+        gui.AddComponent<GUIController>(g => g.needDontDestroy = true);
+        yield return 0.5f;
+
+        var entry = new GameObject("SplashScene");
+        entry.AddComponent<SplashScene>();
+    }
+}

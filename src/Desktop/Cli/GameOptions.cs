@@ -1,0 +1,38 @@
+namespace Tidekeeper.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Folder holding the data, settings and log (XDG locations when unset).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Start a new game: the save is deleted first.</summary>
+    public bool Reset { get; init; }
+
+    /// <summary>Open this map (it is remembered as the current map).</summary>
+    public int? Map { get; init; }
+
+    /// <summary>Development keys on.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Seed of the random source (0: from the clock).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Window size in pixels.</summary>
+    public (int Width, int Height) Window { get; init; } = (1280, 720);
+
+    /// <summary>Start in fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run the simulation without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting (headless) or before the screenshot (window).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a frame to this PNG file and exit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Print the save as JSON and exit.</summary>
+    public bool DumpSave { get; init; }
+}

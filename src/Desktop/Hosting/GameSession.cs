@@ -1,0 +1,56 @@
+using Tidekeeper.Content;
+using Tidekeeper.Desktop.Cli;
+
+namespace Tidekeeper.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game: a runtime with its files (log, save), the content installed and the start scene loaded.
+/// The window and the headless runner both start the game through here.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(Runtime runtime) => Runtime = runtime;
+
+    /// <summary>The world.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Where the files of a run live.</summary>
+    public static GamePaths PathsFor(GameOptions options)
+        => options.DataDir is { } dir ? GamePaths.Under(dir) : GamePaths.FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>Creates the runtime, opens the log, loads (or repairs) the save and boots the start scene.</summary>
+    public static GameSession Start(GameOptions options, int screenWidth, int screenHeight)
+    {
+        var paths = PathsFor(options);
+        var runtime = new Runtime(paths, options.Seed).MakeCurrent();
+        runtime.ScreenWidth = screenWidth;
+        runtime.ScreenHeight = screenHeight;
+        runtime.Log.OpenFile(paths.LogPath);
+        runtime.AddSystem(new EventSystem(runtime));
+        runtime.AddSystem(new CanvasLayoutSystem(runtime));
+        if (options.Reset) DeleteSave(paths, runtime.Log);
+        var save = new SaveFile(paths.SavePath) { DirectorySync = DirectorySync.Flush };
+        runtime.Preferences.Attach(save, runtime.Log);
+        if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
+        Debug.Log($"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
+        GameContent.Boot(runtime, new BootSettings { DevKeys = options.Dev });
+        return new GameSession(runtime);
+    }
+
+    private static void DeleteSave(GamePaths paths, DebugLog log)
+    {
+        foreach (var f in new[] { paths.SavePath, paths.SavePath + ".bak", paths.SavePath + ".tmp" })
+        {
+            if (File.Exists(f)) File.Delete(f);
+        }
+        log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
+    }
+
+    /// <summary>Tells the game it quits, writes the save and closes the files.</summary>
+    public void Dispose()
+    {
+        Runtime.MakeCurrent();
+        Runtime.Quit();
+        Runtime.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Tidekeeper.Desktop.Cli;
+using Tidekeeper.Desktop.Rendering;
+
+namespace Tidekeeper.Desktop.Hosting;
+
+/// <summary>
+/// The game in a raylib window: the mouse is touch 0, keys and the gamepad's left stick feed the input, focus loss
+/// and minimising pause the application, F11 and Alt+Enter toggle fullscreen, Esc never quits, closing saves.
+/// </summary>
+public static class WindowRun
+{
+    /// <summary>Seconds of game time before an automatic screenshot, so the map has loaded and the loading screen is gone.</summary>
+    public const float ScreenshotAfterSeconds = 5.5f;
+
+    /// <summary>Opens the window and runs until it is closed (or the screenshot is taken).</summary>
+    public static unsafe int Run(GameOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Tidekeeper");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+        using var session = GameSession.Start(options, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var runtime = session.Runtime;
+        runtime.RefreshRate = refresh > 0 ? refresh : 60;
+        using var renderer = new FrameRenderer();
+        bool focused = true, minimised = false;
+        int exitCode = 0;
+
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (runtime.TargetFrameRate > 0) Raylib.SetTargetFPS(runtime.TargetFrameRate);
+            HandleWindowKeys();
+            runtime.ScreenWidth = Raylib.GetRenderWidth();
+            runtime.ScreenHeight = Raylib.GetRenderHeight();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused) { focused = nowFocused; runtime.SetFocus(focused); }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetPaused(minimised); }
+            ReadInput(runtime);
+
+            runtime.Frame(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime);
+            bool shoot = options.Screenshot is not null && (options.Frames is { } n ? runtime.Clock.FrameCount >= n : Time.unscaledTime >= ScreenshotAfterSeconds);
+            if (shoot)
+            {
+                exitCode = SaveScreenshot(options.Screenshot!);
+            }
+            Raylib.EndDrawing();
+            if (shoot) break;
+        }
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void ReadInput(Runtime runtime)
+    {
+        var input = runtime.Input;
+        var mouse = Raylib.GetMousePosition();
+        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var pos = new Vector2(mouse.X * sx, Raylib.GetRenderHeight() - mouse.Y * sy);
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), pos);
+        foreach (var (key, code) in KeyMap.Keys) input.SetKey(code, Raylib.IsKeyDown(key));
+        bool pad = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        if (pad)
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            input.GamepadStick = stick.LengthSquared() < 0.04f ? Vector2.Zero : stick;
+            input.SetKey(KeyCode.JoystickButton0, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+            input.SetKey(KeyCode.JoystickButton1, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+            input.SetKey(KeyCode.JoystickButton7, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        }
+        else
+        {
+            input.GamepadStick = Vector2.Zero;
+        }
+    }
+
+    private static unsafe int SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int w = image.Width, h = image.Height;
+            var pixels = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            PngWriter.Write(path, pixels, w, h);
+            Debug.Log($"Screenshot saved to {path} ({w}×{h}).");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The screenshot could not be written to {path}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Tidekeeper.Engine;
+
+[Serializable]
+public class DelayCaller : Caster
+{
+    public float timeDelay;
+
+    public override void ResetNextTime() => nextTime = Time.time + timeDelay;
+
+    public void SetDelayTime(float time)
+    {
+        timeDelay = time;
+        ResetNextTime();
+    }
+
+    public void SetTimeDelay(float time) => timeDelay = time;
+}

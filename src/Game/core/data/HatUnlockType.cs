@@ -1,0 +1,5 @@
+public enum HatUnlockType
+{
+    Coin = 0,
+    WatchAds = 1,
+}

@@ -1,0 +1,30 @@
+using Tidekeeper.Engine;
+using ZalExtension.Common;
+
+/// <summary>The map's singleton: its player, camera, sea height and the fisherman that has the focus.</summary>
+public sealed class AquariumController : Singleton<AquariumController>
+{
+    public const float SeaFaceOffset = 0.2f;
+
+    public Transform seaFace;
+    public Camera _mCamera;
+    public Player player;
+    private FisherMan focusingFisherMan;
+
+    public Camera MainCamera => _mCamera;
+
+    public Player MainPlayer => player;
+
+    public float SeaFaceHeight => seaFace.position.Y + SeaFaceOffset;
+
+    public FisherMan FocusingFisherMan => focusingFisherMan != null ? focusingFisherMan : player;
+
+    public void SetFocusingFisherMan(FisherMan fisherMan) => focusingFisherMan = fisherMan;
+
+    public Fish SpawnFish(FishData data, Vector3 position)
+    {
+        var fish = PoolObjects.Ins.SpawnObject<Fish>(data.fishTemplate, position, transform);
+        fish.transform.localScale = Vector3.One;
+        return fish;
+    }
+}

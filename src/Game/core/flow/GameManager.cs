@@ -1,0 +1,64 @@
+using System.Collections;
+using Tidekeeper.Engine;
+using ZalExtension.Common;
+using ZalExtension.GUI;
+
+/// <summary>The game-wide manager: opens maps, raises the level, sets the frame rate and paces haptic taps.</summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public const string MapSceneFormat = "Map {0}";
+    public const float WaitAfterMapLoaded = 1.5f;
+
+    public bool autoClearPrefs;
+
+    /// <summary>Development keys (U opens the upgrade screen) work only when the game was started with them.</summary>
+    public bool devKeys;
+    public DelayCaller vibrateCaller = new();
+
+    public int CurrentMapIndex
+    {
+        get => Prefs.GetInt(PreferenceKeys.CURRENT_MAP, 0);
+        set => Prefs.SetInt(PreferenceKeys.CURRENT_MAP, value);
+    }
+
+    protected override void Start()
+    {
+        Application.targetFrameRate = Screen.refreshRate;
+        Debug.Log("Target frame rate: " + Application.targetFrameRate);
+    }
+
+    protected override void Update()
+    {
+        if (devKeys && Input.GetKeyDown(KeyCode.U)) GUIController.Ins?.ShowGUI(GuiName.Upgrade);
+    }
+
+    public void LoadMap(int index)
+    {
+        CurrentMapIndex = index;
+        StartCoroutine(LoadMapRoutine(index));
+    }
+
+    private static IEnumerator LoadMapRoutine(int index)
+    {
+        Tweens.KillAll();
+        GUIController.Ins?.ShowGUI(GuiName.Loading);
+        var op = Runtime.Current.Scenes.LoadSceneAsync(string.Format(System.Globalization.CultureInfo.InvariantCulture, MapSceneFormat, index));
+        while (!op.isDone) yield return null;
+        yield return new WaitForSeconds(WaitAfterMapLoaded);
+        GUIController.Ins?.HideGUI(GuiName.Loading);
+    }
+
+    public void UpLevel()
+    {
+        var data = DataManager.Ins;
+        data.Uplevel();
+        int level = data.Level;
+        var fish = data.GetMarinerData(level);
+        GUIController.Ins?.ShowGUI(GuiName.LevelUp, new object[] { level, fish });
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (autoClearPrefs) Prefs.DeleteAll();
+    }
+}

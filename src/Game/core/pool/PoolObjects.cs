@@ -1,0 +1,78 @@
+using Tidekeeper.Engine;
+
+namespace ZalExtension.Common;
+
+/// <summary>The one pool of reusable objects: an idle queue per template name; nothing is ever destroyed.</summary>
+public sealed class PoolObjects : Singleton<PoolObjects>
+{
+    private readonly Dictionary<string, RecylableObject> templatePool = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<RecylableObject>> instantiatedObjects = new(StringComparer.Ordinal);
+
+    public RecylableObject SpawnObject(RecylableObject template, Transform parent)
+    {
+        var obj = Take(template);
+        if (parent != null) obj.transform.SetParent(parent, true);
+        obj.gameObject.SetActive(true);
+        obj.transform.localPosition = Vector3.Zero;
+        return obj;
+    }
+
+    public RecylableObject SpawnObject(RecylableObject template, Vector3 position)
+    {
+        var obj = Take(template);
+        obj.gameObject.SetActive(true);
+        obj.transform.position = position;
+        return obj;
+    }
+
+    public RecylableObject SpawnObject(RecylableObject template, Vector3 position, Quaternion rotation)
+    {
+        var obj = SpawnObject(template, position);
+        obj.transform.rotation = rotation;
+        return obj;
+    }
+
+    public T SpawnObject<T>(RecylableObject template, Transform parent) where T : class
+        => SpawnObject(template, parent) as T;
+
+    public T SpawnObject<T>(RecylableObject template, Vector3 position, Transform parent) where T : class
+    {
+        var obj = Take(template);
+        if (parent != null) obj.transform.SetParent(parent, true);
+        obj.gameObject.SetActive(true);
+        obj.transform.position = position;
+        return obj as T;
+    }
+
+    public void DestroyObject(RecylableObject obj)
+    {
+        if (!instantiatedObjects.TryGetValue(obj.PoolName ?? "", out var queue))
+        {
+            queue = new Queue<RecylableObject>();
+            instantiatedObjects[obj.PoolName ?? ""] = queue;
+        }
+        queue.Enqueue(obj);
+        obj.gameObject.SetActive(false);
+        obj.transform.SetParent(transform, true);
+    }
+
+    private RecylableObject Take(RecylableObject template)
+    {
+        string key = template.gameObject.name;
+        if (!templatePool.ContainsKey(key)) templatePool[key] = template;
+        RecylableObject obj;
+        if (instantiatedObjects.TryGetValue(key, out var queue) && queue.Count > 0)
+        {
+            obj = queue.Dequeue();
+            obj.gameObject.SetActive(true);
+        }
+        else
+        {
+            obj = Instantiate(templatePool[key]);
+            obj.gameObject.name = key;
+            obj.SetPoolName(key);
+        }
+        obj.OnSpawn();
+        return obj;
+    }
+}

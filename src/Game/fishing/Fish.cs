@@ -1,0 +1,4 @@
+/// <summary>A swimming fish of one species.</summary>
+public class Fish : Mariner
+{
+}

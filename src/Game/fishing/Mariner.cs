@@ -1,0 +1,6 @@
+using ZalExtension.Common;
+
+/// <summary>Base of every catchable creature.</summary>
+public abstract class Mariner : RecylableObject
+{
+}

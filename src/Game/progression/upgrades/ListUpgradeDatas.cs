@@ -1,0 +1,6 @@
+using Tidekeeper.Engine;
+
+public sealed class ListUpgradeDatas : EngineObject
+{
+    public List<UpgradeData> Datas = new();
+}
