@@ -3,6 +3,9 @@ using Tidekeeper.Bench.Scenarios;
 var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.Ordinal)
 {
     ["empty-map"] = EmptyMap.Run,
+    ["navigation"] = Navigation.Run,
+    ["physics-scaling"] = PhysicsScaling.Run,
+    ["render"] = Render.Run,
 };
 
 if (args.Length != 1 || !scenarios.TryGetValue(args[0], out var scenario))

@@ -12,6 +12,7 @@ public static class GameContent
         runtime.Scenes.Register(StartScene.Name, () => StartScene.Build(boot));
         runtime.Scenes.Register(Map0Scene.Name, Map0Scene.Build);
         runtime.Resources.Register("GUI/" + GuiName.Loading, LoadingScreen.Build);
+        runtime.Resources.Register("GUI/" + WelcomeScreen.Name, WelcomeScreen.Build);
     }
 
     /// <summary>Installs the content and loads the start scene, whose entry then opens the stored current map.</summary>

@@ -32,6 +32,7 @@ public static class StartScene
 
         var gui = new GameObject("GUIController");
         gui.AddComponent<GUIController>(g => g.needDontDestroy = true);
+        Audio.AudioSetup.CreateAudioManager();
         yield return 0.5f;
 
         var entry = new GameObject("SplashScene");

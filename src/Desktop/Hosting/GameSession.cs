@@ -32,6 +32,7 @@ public sealed class GameSession : IDisposable
         var save = new SaveFile(paths.SavePath) { DirectorySync = DirectorySync.Flush };
         runtime.Preferences.Attach(save, runtime.Log);
         if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
+        ControlPositionJoyStick.UseWasd = !options.Dev;
         Debug.Log($"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
         GameContent.Boot(runtime, new BootSettings { DevKeys = options.Dev });
         return new GameSession(runtime);

@@ -26,6 +26,7 @@ public static class WindowRun
 
         using var session = GameSession.Start(options, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var runtime = session.Runtime;
+        Audio.DesktopAudio.Install(runtime);
         runtime.RefreshRate = refresh > 0 ? refresh : 60;
         using var renderer = new FrameRenderer();
         bool focused = true, minimised = false;
@@ -56,6 +57,7 @@ public static class WindowRun
             if (shoot) break;
         }
         renderer.Dispose();
+        Audio.DesktopAudio.Shutdown();
         Raylib.CloseWindow();
         return exitCode;
     }

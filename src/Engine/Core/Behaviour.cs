@@ -54,6 +54,15 @@ public abstract class Behaviour : Component
     /// <summary>Every physics step (<see cref="Time.fixedDeltaTime"/>).</summary>
     protected internal virtual void FixedUpdate() { }
 
+    /// <summary>A trigger contact with <paramref name="other"/> began this physics step.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Every later physics step while the trigger contact with <paramref name="other"/> lasts.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The trigger contact with <paramref name="other"/> ended (apart, disabled, hidden or destroyed).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
     /// <summary>Each time the behaviour stops being enabled and active.</summary>
     protected internal virtual void OnDisable() { }
 

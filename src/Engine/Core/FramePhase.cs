@@ -11,4 +11,7 @@ public enum FramePhase
 
     /// <summary>After <c>LateUpdate</c>, before drawing.</summary>
     PreRender,
+
+    /// <summary>After <c>Update</c>, routines and tweens, before <c>LateUpdate</c>: animators pose their models.</summary>
+    Animation,
 }

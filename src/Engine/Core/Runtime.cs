@@ -153,6 +153,7 @@ public sealed class Runtime : IDisposable
             Lifecycle.RunUpdate();
             Routines.Tick();
             TweenManager.Tick();
+            RunSystems(FramePhase.Animation);
             Lifecycle.RunLateUpdate();
             Routines.EndOfFrame();
             ProcessDestroys();

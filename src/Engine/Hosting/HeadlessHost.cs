@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Log.ToConsole = false;
         Runtime.AddSystem(new EventSystem(Runtime));
         Runtime.AddSystem(new CanvasLayoutSystem(Runtime));
+        PhysicsWorld.Install(Runtime);
         FrameSeconds = frameSeconds;
     }
 

@@ -1,19 +1,205 @@
 namespace Tidekeeper.Engine;
 
-/// <summary>The navigation mesh of the loaded map and the queries on it. Without a baked mesh every query fails.</summary>
+/// <summary>
+/// The navigation mesh of the loaded map, the queries on it and the agents walking it. Until <see cref="Bake"/> is
+/// called every query fails. Area masks are bit sets of area ids (bit n = area n); −1 means every area.
+/// Queries allocate nothing once their buffers have grown to the longest path asked for.
+/// </summary>
 public sealed class NavigationWorld
 {
-    /// <summary>Finds the nearest point of the mesh within a radius.</summary>
-    public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask)
+    private const float CrowdCell = 2f;
+    private readonly List<Vector3> points = new(64);
+    private readonly List<NavMeshAgent> agents = new(32);
+    private NavGrid? grid;
+    private int[] crowdBuckets = new int[256];
+    private int[] crowdNext = new int[64];
+    private Vector3[] crowdPositions = new Vector3[64];
+    private int crowdFrame = -1;
+
+    /// <summary>How far from the mesh a path's start or end may lie and still be snapped onto it, world units.</summary>
+    public float pathSnapDistance = 1.5f;
+
+    /// <summary>True once a walkable area was baked.</summary>
+    public bool IsBaked => grid is not null;
+
+    /// <summary>Raised by every bake; agents compare it to know their paths are stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Bakes the walkable area of a map into the mesh, replacing any earlier one.</summary>
+    public void Bake(NavMeshSource source)
     {
-        hit = new NavMeshHit(source, float.PositiveInfinity, false, 0);
-        return false;
+        grid = new NavGrid(source);
+        Version++;
     }
 
-    /// <summary>Computes a path of corners; false when none exists.</summary>
+    /// <summary>
+    /// Finds the nearest point of the mesh, on an area in <paramref name="areaMask"/>, within
+    /// <paramref name="maxDistance"/> (3D distance) of <paramref name="source"/>. On failure the hit holds the source
+    /// point, an infinite distance and no area.
+    /// </summary>
+    public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask)
+    {
+        if (grid is null || !grid.Sample(source, maxDistance, areaMask, out var p, out int cell))
+        {
+            hit = new NavMeshHit(source, float.PositiveInfinity, false, 0);
+            return false;
+        }
+        hit = new NavMeshHit(p, Vector3.Distance(p, source), true, 1 << grid.AreaOf(cell));
+        return true;
+    }
+
+    /// <summary>
+    /// Computes the corners of a shortest walkable route over the masked areas. Both ends are first snapped onto the
+    /// mesh (within <see cref="pathSnapDistance"/>); when either cannot be, the path is invalid with no corners and
+    /// the answer is false. When the target is on the mesh but cannot be reached, the path ends at the reachable
+    /// point nearest it, its status is <see cref="NavMeshPathStatus.PathPartial"/> and the answer is true.
+    /// Corners turn only where an obstacle or edge forces them.
+    /// </summary>
     public bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path)
     {
         path.ClearCorners();
-        return false;
+        if (grid is null) return false;
+        if (!grid.Sample(source, pathSnapDistance, areaMask, out var start, out int startCell)) return false;
+        if (!grid.Sample(target, pathSnapDistance, areaMask, out var end, out int endCell)) return false;
+        bool complete = grid.Search(startCell, endCell, areaMask, out var cells);
+        int last = cells[^1];
+        if (!complete)
+        {
+            var c = grid.CellCenter(last % grid.Width, last / grid.Width);
+            float h = grid.CellSize * 0.5f;
+            end = new Vector3(Math.Clamp(target.X, c.X - h, c.X + h), grid.HeightOf(last), Math.Clamp(target.Z, c.Y - h, c.Y + h));
+        }
+        points.Clear();
+        points.Add(start);
+        for (int i = 1; i < cells.Length - 1; i++)
+        {
+            int cell = cells[i];
+            var c = grid.CellCenter(cell % grid.Width, cell / grid.Width);
+            points.Add(new Vector3(c.X, grid.HeightOf(cell), c.Y));
+        }
+        points.Add(end);
+        PullTaut(points, path.cornerList, areaMask);
+        path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        return true;
     }
+
+    private void PullTaut(List<Vector3> route, List<Vector3> corners, int mask)
+    {
+        corners.Add(route[0]);
+        int anchor = 0;
+        for (int i = 2; i < route.Count; i++)
+        {
+            if (grid!.LineOfSight(Flat(route[anchor]), Flat(route[i]), mask)) continue;
+            anchor = i - 1;
+            corners.Add(route[anchor]);
+        }
+        if (route.Count > 1) corners.Add(route[^1]);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>
+    /// Moves a ground point by a step while keeping it on the masked areas: a blocked step slides along the edge
+    /// (one axis at a time) or stays; the result takes the mesh's height. Off the mesh the step is taken as it is.
+    /// </summary>
+    internal Vector3 Constrain(Vector3 from, Vector3 step, int mask)
+    {
+        if (grid is null) return from + step;
+        int here = grid.CellAt(from.X, from.Z);
+        if (here < 0 || !grid.Walkable(here, mask)) return from + step;
+        var to = from + step;
+        int cell = grid.CellAt(to.X, to.Z);
+        if (cell < 0 || !grid.Walkable(cell, mask))
+        {
+            to = from + new Vector3(step.X, 0f, 0f);
+            cell = grid.CellAt(to.X, to.Z);
+            if (cell < 0 || !grid.Walkable(cell, mask))
+            {
+                to = from + new Vector3(0f, 0f, step.Z);
+                cell = grid.CellAt(to.X, to.Z);
+                if (cell < 0 || !grid.Walkable(cell, mask))
+                {
+                    to = from;
+                    cell = here;
+                }
+            }
+        }
+        to.Y = grid.HeightOf(cell);
+        return to;
+    }
+
+    internal void AddAgent(NavMeshAgent agent)
+    {
+        agent.crowdIndex = agents.Count;
+        agents.Add(agent);
+        crowdFrame = -1;
+    }
+
+    internal void RemoveAgent(NavMeshAgent agent)
+    {
+        int i = agent.crowdIndex;
+        if (i < 0 || i >= agents.Count || agents[i] != agent) return;
+        var moved = agents[^1];
+        agents[i] = moved;
+        moved.crowdIndex = i;
+        agents.RemoveAt(agents.Count - 1);
+        agent.crowdIndex = -1;
+        crowdFrame = -1;
+    }
+
+    /// <summary>Push (units/s) that moves an agent away from agents closer than their two radii, from positions at the frame's start.</summary>
+    internal Vector3 Separation(NavMeshAgent self, Vector3 position, float strength)
+    {
+        RefreshCrowd();
+        var push = Vector3.Zero;
+        int cx = (int)MathF.Floor(position.X / CrowdCell), cz = (int)MathF.Floor(position.Z / CrowdCell);
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int e = crowdBuckets[CrowdHash(cx + dx, cz + dz)]; e >= 0; e = crowdNext[e])
+                {
+                    var other = agents[e];
+                    if (other == self) continue;
+                    var d = position - crowdPositions[e];
+                    d.Y = 0f;
+                    float range = MathF.Min(self.radius + other.radius, CrowdCell);
+                    float dist2 = d.LengthSquared();
+                    if (dist2 >= range * range) continue;
+                    float dist = MathF.Sqrt(dist2);
+                    // Agents on the very same spot part along a direction fixed by their order.
+                    var away = dist > 1e-4f ? d / dist : (self.crowdIndex < e ? Vector3.UnitX : -Vector3.UnitX);
+                    push += away * (strength * (1f - dist / range));
+                }
+            }
+        }
+        return push;
+    }
+
+    private void RefreshCrowd()
+    {
+        int frame = Time.frameCount;
+        if (frame == crowdFrame) return;
+        crowdFrame = frame;
+        int n = agents.Count;
+        if (crowdPositions.Length < n)
+        {
+            crowdPositions = new Vector3[n * 2];
+            crowdNext = new int[n * 2];
+        }
+        int want = 256;
+        while (want < n * 2) want <<= 1;
+        if (crowdBuckets.Length < want) crowdBuckets = new int[want];
+        Array.Fill(crowdBuckets, -1);
+        for (int i = 0; i < n; i++)
+        {
+            var p = agents[i].transform.position;
+            crowdPositions[i] = p;
+            int b = CrowdHash((int)MathF.Floor(p.X / CrowdCell), (int)MathF.Floor(p.Z / CrowdCell));
+            crowdNext[i] = crowdBuckets[b];
+            crowdBuckets[b] = i;
+        }
+    }
+
+    private int CrowdHash(int x, int z) => unchecked(x * 73856093 ^ z * 19349663) & (crowdBuckets.Length - 1);
 }

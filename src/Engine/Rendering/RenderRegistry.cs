@@ -7,6 +7,9 @@ public sealed class RenderRegistry
     internal readonly List<MeshRenderer> meshes = new();
     internal readonly List<Light> lights = new();
     internal readonly List<Canvas> canvases = new();
+    internal readonly List<LayoutGroup> layoutGroups = new();
+    internal readonly List<SpriteRenderer> sprites = new();
+    internal readonly List<ParticleSystem> particleSystems = new();
 
     /// <summary>Enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -19,6 +22,12 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Enabled world sprites on active objects.</summary>
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+
+    /// <summary>Enabled particle systems on active objects.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     /// <summary>The camera tagged "MainCamera" (the first enabled one), or none.</summary>
     public Camera? MainCamera

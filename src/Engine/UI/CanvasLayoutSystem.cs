@@ -1,6 +1,6 @@
 namespace Tidekeeper.Engine;
 
-/// <summary>Before drawing, fits every root canvas to the current screen size (work only when the size changed).</summary>
+/// <summary>Before drawing, fits every root canvas to the current screen size (work only when the size changed), then arranges the layout groups.</summary>
 public sealed class CanvasLayoutSystem(Runtime runtime) : IFrameSystem
 {
     /// <inheritdoc/>
@@ -11,5 +11,7 @@ public sealed class CanvasLayoutSystem(Runtime runtime) : IFrameSystem
     {
         var list = runtime.Rendering.canvases;
         for (int i = 0; i < list.Count; i++) list[i].LayoutForScreen();
+        var groups = runtime.Rendering.layoutGroups;
+        for (int i = 0; i < groups.Count; i++) groups[i].Arrange();
     }
 }

@@ -47,7 +47,7 @@ public sealed class EventSystem : IFrameSystem
             for (int i = drawOrder.Count - 1; i >= 0; i--)
             {
                 var g = drawOrder[i];
-                if (g.raycastTarget && g.rectTransform.Contains(screenPoint)) return g;
+                if (g.raycastTarget && g.rectTransform.Contains(screenPoint) && RectMask.Allows(g.transform, screenPoint)) return g;
             }
         }
         return null;

@@ -1,5 +1,6 @@
 using Tidekeeper.Engine;
 
+/// <summary>A gate that opens a fixed delay after each call it lets through.</summary>
 [Serializable]
 public class DelayCaller : Caster
 {

@@ -1,3 +1,4 @@
+/// <summary>How a hat is obtained in the shop.</summary>
 public enum HatUnlockType
 {
     Coin = 0,

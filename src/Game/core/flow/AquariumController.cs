@@ -1,5 +1,6 @@
 using Tidekeeper.Engine;
 using ZalExtension.Common;
+using ZalExtension.Common.Audio;
 
 /// <summary>The map's singleton: its player, camera, sea height and the fisherman that has the focus.</summary>
 public sealed class AquariumController : Singleton<AquariumController>
@@ -9,7 +10,13 @@ public sealed class AquariumController : Singleton<AquariumController>
     public Transform seaFace;
     public Camera _mCamera;
     public Player player;
+    public AudioClip gameBGAudio;
     private FisherMan focusingFisherMan;
+
+    protected override void Start()
+    {
+        if (AudioManager.Ins != null) AudioManager.Ins.ChangeBGMusic(gameBGAudio);
+    }
 
     public Camera MainCamera => _mCamera;
 

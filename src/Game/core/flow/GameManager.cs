@@ -42,6 +42,8 @@ public sealed class GameManager : Singleton<GameManager>
     {
         Tweens.KillAll();
         GUIController.Ins?.ShowGUI(GuiName.Loading);
+        // Opening an already open screen does nothing, so a screen still fading out from the last load is shown again here.
+        LoadingGUI.Ins?.Show();
         var op = Runtime.Current.Scenes.LoadSceneAsync(string.Format(System.Globalization.CultureInfo.InvariantCulture, MapSceneFormat, index));
         while (!op.isDone) yield return null;
         yield return new WaitForSeconds(WaitAfterMapLoaded);
@@ -55,6 +57,11 @@ public sealed class GameManager : Singleton<GameManager>
         int level = data.Level;
         var fish = data.GetMarinerData(level);
         GUIController.Ins?.ShowGUI(GuiName.LevelUp, new object[] { level, fish });
+    }
+
+    public void Vibrate()
+    {
+        if (DataManager.Ins != null && DataManager.Ins.CanVibrate && vibrateCaller.Call()) Vibrator.SoftVibrate();
     }
 
     protected override void OnApplicationQuit()

@@ -3,7 +3,7 @@ using Tidekeeper.Engine;
 namespace ZalExtension.Common;
 
 /// <summary>Relays named animation events raised by a clip to the callbacks registered for them.</summary>
-public sealed class AnimationEventTrigger : Behaviour
+public sealed class AnimationEventTrigger : Behaviour, IAnimationEventReceiver
 {
     public Observer trigger = new();
 
@@ -14,4 +14,6 @@ public sealed class AnimationEventTrigger : Behaviour
     public void PatchEvent(string eventName) => trigger.PatchEvent(eventName);
 
     public void ClearEvents() => trigger.ClearEvents();
+
+    void IAnimationEventReceiver.OnAnimationEvent(string eventName) => PatchEvent(eventName);
 }

@@ -46,6 +46,10 @@ public sealed class PoolObjects : Singleton<PoolObjects>
 
     public void DestroyObject(RecylableObject obj)
     {
+        // A destroyed object would come back dead from the queue, and a second enqueue would hand one object out twice.
+        if (!IsAlive(obj) || obj.isQueued) return;
+        obj.IsAvailable = false;
+        obj.isQueued = true;
         if (!instantiatedObjects.TryGetValue(obj.PoolName ?? "", out var queue))
         {
             queue = new Queue<RecylableObject>();
@@ -60,11 +64,14 @@ public sealed class PoolObjects : Singleton<PoolObjects>
     {
         string key = template.gameObject.name;
         if (!templatePool.ContainsKey(key)) templatePool[key] = template;
-        RecylableObject obj;
-        if (instantiatedObjects.TryGetValue(key, out var queue) && queue.Count > 0)
+        RecylableObject obj = null;
+        if (instantiatedObjects.TryGetValue(key, out var queue))
         {
-            obj = queue.Dequeue();
-            obj.gameObject.SetActive(true);
+            while (queue.Count > 0 && !IsAlive(obj)) obj = queue.Dequeue();
+        }
+        if (IsAlive(obj))
+        {
+            obj.isQueued = false;
         }
         else
         {
@@ -72,6 +79,8 @@ public sealed class PoolObjects : Singleton<PoolObjects>
             obj.gameObject.name = key;
             obj.SetPoolName(key);
         }
+        // A template authored inactive still yields an active copy, so OnSpawn can start its routines.
+        obj.gameObject.SetActive(true);
         obj.OnSpawn();
         return obj;
     }

@@ -10,6 +10,8 @@ public class RecylableObject : Behaviour
     public float timeAutoRecyle;
     private string poolName;
     private bool isAvailabe;
+    private WaitForSeconds autoRecyleWait;
+    internal bool isQueued;
 
     public string PoolName => poolName;
 
@@ -29,14 +31,16 @@ public class RecylableObject : Behaviour
     {
         if (!isAvailabe) return;
         isAvailabe = false;
-        PoolObjects.Ins.DestroyObject(this);
+        if (PoolObjects.Ins != null) PoolObjects.Ins.DestroyObject(this);
+        else gameObject.SetActive(false);
     }
 
     public void SetPoolName(string originalName) => poolName = originalName;
 
     private IEnumerator AutoRecyle()
     {
-        yield return new WaitForSeconds(timeAutoRecyle);
+        if (autoRecyleWait == null || autoRecyleWait.Seconds != timeAutoRecyle) autoRecyleWait = new WaitForSeconds(timeAutoRecyle);
+        yield return autoRecyleWait;
         Recyle();
     }
 }

@@ -24,7 +24,7 @@ public class BaseGUI : Behaviour
         }
     }
 
-    public virtual void Close(Action finish)
+    public virtual void Close(Action? finish)
     {
         if (anim != null && isOpenning)
         {
@@ -43,7 +43,7 @@ public class BaseGUI : Behaviour
         gameObject.SetActive(false);
     }
 
-    public virtual void Open(object[] initParams, Action finish)
+    public virtual void Open(object[]? initParams, Action? finish)
     {
         if (isOpenning) return;
         isOpenning = true;

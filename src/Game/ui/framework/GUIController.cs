@@ -45,7 +45,7 @@ public sealed class GUIController : Singleton<GUIController>
         gui.Open(null, null);
     }
 
-    public void ShowGUI(string guiName, object[] pars)
+    public void ShowGUI(string guiName, object[]? pars)
     {
         var gui = GetGUI(guiName);
         if (gui == null)

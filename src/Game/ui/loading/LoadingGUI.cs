@@ -5,14 +5,15 @@ using ZalExtension.Common;
 
 /// <summary>
 /// Covers the game while a map loads: a bar fills over the minimum loading time and the graphics fade out when it goes.
-/// Every time the screen is shown it starts fully opaque, because the map loader kills every tween and a fade
-/// interrupted on one load must not leave the screen invisible on the next.
+/// Every time the screen is shown it starts fully opaque and any pending hide is dropped, because the map loader
+/// kills every tween and a fade interrupted on one load must not leave the screen invisible on the next.
 /// </summary>
 public sealed class LoadingGUI : Singleton<LoadingGUI>
 {
     public const float FadeSeconds = 0.5f;
 
     public List<Graphic> graphics = new();
+    private Coroutine pendingHide;
     public Image fill;
     public float minLoadTime = 2f;
 
@@ -37,6 +38,8 @@ public sealed class LoadingGUI : Singleton<LoadingGUI>
     public void Show()
     {
         gameObject.SetActive(true);
+        StopCoroutine(pendingHide);
+        pendingHide = null;
         RestoreGraphics();
     }
 
@@ -48,7 +51,8 @@ public sealed class LoadingGUI : Singleton<LoadingGUI>
             Tweens.Kill(g);
             g.TweenFade(0f, FadeSeconds).SetEase(Ease.Linear).SetUpdate(true);
         }
-        StartCoroutine(DeactivateAfterFade());
+        StopCoroutine(pendingHide);
+        pendingHide = StartCoroutine(DeactivateAfterFade());
     }
 
     private IEnumerator DeactivateAfterFade()
@@ -63,7 +67,7 @@ public sealed class LoadingGUI : Singleton<LoadingGUI>
         {
             if (g == null) continue;
             Tweens.Kill(g);
-            g.color = g.color.WithAlpha(1f);
+            g.SetAlpha(1f);
         }
     }
 }

@@ -6,7 +6,7 @@ public class BaseUIMenu : BaseUIComp
     public UILayer UILayer;
     public string UIID;
 
-    public virtual void Init(object[] initParams) { }
+    public virtual void Init(object[]? initParams) { }
 
     public virtual void Close() => gameObject.SetActive(false);
 

@@ -51,13 +51,13 @@ public sealed class CanvasManager : Behaviour
         rect.Stretch();
     }
 
-    public void Init(string firstOpenUI, object[] initParams, string uiDataPath)
+    public void Init(string firstOpenUI, object[]? initParams, string uiDataPath)
     {
         UIPath = uiDataPath;
         OpenUI(firstOpenUI, initParams, 99);
     }
 
-    public BaseUIMenu OpenUI(string name, object[] initParams, int overrideChildIndex)
+    public BaseUIMenu OpenUI(string name, object[]? initParams, int overrideChildIndex)
     {
         bool created = false;
         if (!LoadedUI.TryGetValue(name, out var menu) || !EngineObject.IsAlive(menu))

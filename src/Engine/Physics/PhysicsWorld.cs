@@ -1,0 +1,408 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>
+/// The colliders of one runtime, the layer table and collision matrix, and the trigger contacts. It runs once per
+/// physics step (after the behaviours' <c>FixedUpdate</c>): it finds every trigger's overlaps through the broad
+/// phase and then calls, on the behaviours of both objects, <c>OnTriggerEnter</c> for contacts that began this step,
+/// <c>OnTriggerStay</c> for contacts that already existed at the previous step and still do (so not on the step
+/// of entry), and <c>OnTriggerExit</c> for contacts that ended, in that order. A contact also ends, and its exits
+/// run at once, when either collider is disabled or its object deactivated or destroyed. Contacts form between a
+/// trigger and any other collider (trigger or not) whose layers interact. Callbacks go to the behaviours whose own
+/// <c>enabled</c> flag is set; exits reach them even on an object that was just deactivated.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    /// <summary>Side of a broad-phase cell in world units.</summary>
+    public const float DefaultCellSize = 4f;
+
+    private readonly List<Collider> colliders = new(256);
+    private readonly List<Collider> triggers = new(64);
+    private readonly uint[] interacts = new uint[32];
+    private readonly string[] layerNames = new string[32];
+    private readonly SpatialHash hash = new(DefaultCellSize);
+    private readonly Dictionary<ulong, Contact> contacts = new(256);
+    private readonly List<ContactEvent> stepEvents = new(64);
+    private readonly List<ContactEvent> removalEvents = new(16);
+    private readonly List<ulong> endedKeys = new(16);
+    private readonly List<Collider> candidates = new(64);
+    private int stamp;
+    private int queryStamp;
+    private bool hashStale = true;
+
+    /// <summary>Creates an empty world with every layer interacting with every other.</summary>
+    public PhysicsWorld()
+    {
+        Array.Fill(interacts, uint.MaxValue);
+        Array.Fill(layerNames, "");
+        layerNames[0] = "Default";
+        layerNames[2] = "Ignore Raycast";
+        layerNames[4] = "Water";
+        layerNames[5] = "UI";
+    }
+
+    /// <summary>The physics world of a runtime, added to it (as a physics-step system) on first use.</summary>
+    public static PhysicsWorld Install(Runtime runtime)
+    {
+        var world = runtime.GetSystem<PhysicsWorld>();
+        if (world is not null) return world;
+        world = new PhysicsWorld();
+        runtime.AddSystem(world);
+        return world;
+    }
+
+    /// <summary>The physics world of the calling thread's runtime.</summary>
+    public static PhysicsWorld Current => Install(Runtime.Current);
+
+    /// <inheritdoc/>
+    public FramePhase Phase => FramePhase.Physics;
+
+    /// <summary>Whether queries report triggers when asked with <see cref="QueryTriggerInteraction.UseGlobal"/>; true by default.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Enabled colliders on active objects.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Trigger contacts now open.</summary>
+    public int ContactCount => contacts.Count;
+
+    /// <summary>Names a layer (0–31) so <see cref="LayerMask.NameToLayer"/> and <see cref="LayerMask.GetMask"/> find it.</summary>
+    public void SetLayerName(int layer, string name)
+    {
+        CheckLayer(layer);
+        layerNames[layer] = name;
+    }
+
+    /// <summary>The name of a layer, or "" when it has none.</summary>
+    public string LayerToName(int layer) => layer is >= 0 and < 32 ? layerNames[layer] : "";
+
+    /// <summary>The layer with this name, or −1.</summary>
+    public int NameToLayer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return -1;
+        for (int i = 0; i < 32; i++)
+        {
+            if (string.Equals(layerNames[i], name, StringComparison.Ordinal)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Stops (or restores) contacts and blocking between two layers, both ways.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            interacts[layer1] &= ~(1u << layer2);
+            interacts[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            interacts[layer1] |= 1u << layer2;
+            interacts[layer2] |= 1u << layer1;
+        }
+    }
+
+    /// <summary>True when the two layers do not interact.</summary>
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (interacts[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>Bit set of the layers that interact with <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)interacts[layer]);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+    }
+
+    internal bool LayersInteract(int a, int b) => (interacts[a & 31] & (1u << (b & 31))) != 0;
+
+    /// <inheritdoc/>
+    public void Run() => Step();
+
+    /// <summary>Refreshes every shape from its transform and reports trigger contacts (one physics step).</summary>
+    public void Step()
+    {
+        SyncTransforms();
+        stamp++;
+        stepEvents.Clear();
+        for (int i = 0; i < triggers.Count; i++) FindContacts(triggers[i]);
+        CollectEnded();
+        Dispatch(stepEvents, 0, stepEvents.Count);
+        stepEvents.Clear();
+    }
+
+    private void FindContacts(Collider trigger)
+    {
+        candidates.Clear();
+        Gather(trigger.worldBounds, candidates);
+        int layer = trigger.gameObject.layer;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var other = candidates[i];
+            if (other == trigger || !LayersInteract(layer, other.gameObject.layer)) continue;
+            if (!Geometry.Overlap(trigger.shape, other.shape)) continue;
+            ulong key = Key(trigger, other);
+            if (contacts.TryGetValue(key, out var c))
+            {
+                if (c.seen == stamp) continue;
+                c.seen = stamp;
+                contacts[key] = c;
+                stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
+            }
+            else
+            {
+                contacts[key] = new Contact(trigger, other, stamp);
+                trigger.contactCount++;
+                other.contactCount++;
+                stepEvents.Add(new ContactEvent(trigger, other, key, ContactPhase.Enter));
+            }
+        }
+    }
+
+    private void CollectEnded()
+    {
+        endedKeys.Clear();
+        foreach (var pair in contacts)
+        {
+            if (pair.Value.seen != stamp) endedKeys.Add(pair.Key);
+        }
+        for (int i = 0; i < endedKeys.Count; i++)
+        {
+            var c = contacts[endedKeys[i]];
+            EndContact(endedKeys[i], c, stepEvents);
+        }
+        endedKeys.Clear();
+    }
+
+    private void EndContact(ulong key, Contact c, List<ContactEvent> into)
+    {
+        contacts.Remove(key);
+        c.a.contactCount--;
+        c.b.contactCount--;
+        into.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Exit));
+    }
+
+    private void Dispatch(List<ContactEvent> events, int from, int to)
+    {
+        for (int phase = 0; phase < 3; phase++)
+        {
+            for (int i = from; i < to; i++)
+            {
+                var e = events[i];
+                if ((int)e.phase != phase) continue;
+                if (e.phase == ContactPhase.Exit)
+                {
+                    Deliver(e.a, e.b, ContactPhase.Exit);
+                    Deliver(e.b, e.a, ContactPhase.Exit);
+                    continue;
+                }
+                // A callback may have ended this contact (by hiding an object) since the step found it.
+                if (!contacts.ContainsKey(e.key)) continue;
+                Deliver(e.a, e.b, e.phase);
+                if (!contacts.ContainsKey(e.key)) continue;
+                Deliver(e.b, e.a, e.phase);
+            }
+        }
+    }
+
+    private static void Deliver(Collider self, Collider other, ContactPhase phase)
+    {
+        var comps = self.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.enabled || !b.awoken || b.destroyed) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter: b.OnTriggerEnter(other); break;
+                    case ContactPhase.Stay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Debug.LogError($"{phase} contact callback of {b.GetType().Name} on \"{self.gameObject.name}\" failed: {ex}");
+            }
+        }
+    }
+
+    private static ulong Key(Collider a, Collider b)
+    {
+        uint x = unchecked((uint)a.GetInstanceID()), y = unchecked((uint)b.GetInstanceID());
+        return x < y ? ((ulong)x << 32) | y : ((ulong)y << 32) | x;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.world == this) return;
+        c.world = this;
+        c.slot = colliders.Count;
+        colliders.Add(c);
+        if (c.isTrigger) triggers.Add(c);
+        c.Refresh();
+        c.cellMinX = int.MinValue;
+        hash.UpdateCells(c);
+        if (!hashStale) hash.Insert(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.world != this) return;
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[c.slot] = moved;
+        moved.slot = c.slot;
+        colliders.RemoveAt(last);
+        c.slot = -1;
+        c.world = null;
+        if (c.isTrigger) triggers.Remove(c);
+        if (c.contactCount > 0) EndContactsOf(c);
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.isTrigger) triggers.Add(c);
+        else triggers.Remove(c);
+    }
+
+    private void EndContactsOf(Collider c)
+    {
+        endedKeys.Clear();
+        foreach (var pair in contacts)
+        {
+            if (pair.Value.a == c || pair.Value.b == c) endedKeys.Add(pair.Key);
+        }
+        int from = removalEvents.Count;
+        for (int i = 0; i < endedKeys.Count; i++) EndContact(endedKeys[i], contacts[endedKeys[i]], removalEvents);
+        endedKeys.Clear();
+        int to = removalEvents.Count;
+        try
+        {
+            Dispatch(removalEvents, from, to);
+        }
+        finally
+        {
+            removalEvents.RemoveRange(from, removalEvents.Count - from);
+        }
+    }
+
+    /// <summary>Re-reads every collider's transform; the broad phase is rebuilt when one crossed into other cells.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
+        }
+        if (!hashStale) return;
+        hashStale = false;
+        hash.Clear();
+        hash.EnsureCapacity(colliders.Count);
+        for (int i = 0; i < colliders.Count; i++) hash.Insert(colliders[i]);
+    }
+
+    /// <summary>Candidates whose bounds touch the box (transforms must be synced first).</summary>
+    internal void Gather(Bounds box, List<Collider> results)
+    {
+        int mark = ++queryStamp;
+        if (hash.Query(box, results, mark)) return;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.worldBounds.Intersects(box)) results.Add(c);
+        }
+    }
+
+    private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
+
+    /// <summary>Nearest collider struck by a ray on the masked layers; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggerInteraction)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        var dir = Vector3.Normalize(direction);
+        SyncTransforms();
+        candidates.Clear();
+        if (float.IsFinite(maxDistance))
+        {
+            var end = origin + dir * maxDistance;
+            Gather(Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end)), candidates);
+        }
+        else
+        {
+            candidates.AddRange(colliders);
+        }
+        bool hitTriggers = HitsTriggers(triggerInteraction);
+        float best = maxDistance;
+        bool any = false;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if (!Geometry.Raycast(c.shape, origin, dir, best, out float t, out var n) || (any && t >= best)) continue;
+            best = t;
+            any = true;
+            hit = new RaycastHit { collider = c, distance = t, normal = n, point = origin + dir * t };
+        }
+        return any;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders on the masked layers that overlap a ball; returns how many (at most its length).</summary>
+    public int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggerInteraction)
+    {
+        SyncTransforms();
+        candidates.Clear();
+        Gather(new Bounds(position, new Vector3(radius * 2f)), candidates);
+        var ball = new WorldShape { kind = ShapeKind.Sphere, p0 = position, p1 = position, radius = radius };
+        bool hitTriggers = HitsTriggers(triggerInteraction);
+        int n = 0;
+        for (int i = 0; i < candidates.Count && n < results.Length; i++)
+        {
+            var c = candidates[i];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if (Geometry.Overlap(ball, c.shape)) results[n++] = c;
+        }
+        return n;
+    }
+
+    /// <summary>Solid colliders that interact with <paramref name="layer"/> and may touch the box, excluding <paramref name="self"/>.</summary>
+    internal void GatherSolids(Bounds box, int layer, Collider self, List<Collider> results)
+    {
+        int start = results.Count;
+        Gather(box, results);
+        int w = start;
+        for (int i = start; i < results.Count; i++)
+        {
+            var c = results[i];
+            if (c == self || c.isTrigger || !LayersInteract(layer, c.gameObject.layer)) continue;
+            results[w++] = c;
+        }
+        results.RemoveRange(w, results.Count - w);
+    }
+
+    private enum ContactPhase : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private struct Contact(Collider a, Collider b, int seen)
+    {
+        public readonly Collider a = a;
+        public readonly Collider b = b;
+        public int seen = seen;
+    }
+
+    private readonly record struct ContactEvent(Collider a, Collider b, ulong key, ContactPhase phase);
+}

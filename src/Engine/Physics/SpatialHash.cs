@@ -1,0 +1,138 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>
+/// Broad phase: colliders filed under the grid cells their bounds touch, so a query only looks at its
+/// neighbourhood. Colliders spanning many cells (floors, the sea) sit in a short list every query visits.
+/// Storage is arrays reused between rebuilds; nothing is allocated once they are big enough.
+/// </summary>
+internal sealed class SpatialHash
+{
+    private const int MaxCellsPerCollider = 64;
+    private const int MaxCellsPerQuery = 512;
+    private readonly float inverseCell;
+    private int[] buckets = new int[1024];
+    private int[] next = new int[512];
+    private Collider[] items = new Collider[512];
+    private int count;
+    private readonly List<Collider> large = new(16);
+
+    public SpatialHash(float cellSize)
+    {
+        CellSize = cellSize;
+        inverseCell = 1f / cellSize;
+        Array.Fill(buckets, -1);
+    }
+
+    public float CellSize { get; }
+
+    public void Clear()
+    {
+        if (count > 0 || large.Count > 0) Array.Fill(buckets, -1);
+        count = 0;
+        large.Clear();
+    }
+
+    /// <summary>Computes the collider's cell range; true when it differs from the one it was filed under.</summary>
+    public bool UpdateCells(Collider c)
+    {
+        var b = c.worldBounds;
+        Cells(b, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
+        if (x0 == c.cellMinX && y0 == c.cellMinY && z0 == c.cellMinZ && x1 == c.cellMaxX && y1 == c.cellMaxY && z1 == c.cellMaxZ) return false;
+        c.cellMinX = x0; c.cellMinY = y0; c.cellMinZ = z0;
+        c.cellMaxX = x1; c.cellMaxY = y1; c.cellMaxZ = z1;
+        return true;
+    }
+
+    public void EnsureCapacity(int colliders)
+    {
+        int want = 1024;
+        while (want < colliders * 4) want <<= 1;
+        if (buckets.Length < want)
+        {
+            buckets = new int[want];
+            Array.Fill(buckets, -1);
+        }
+    }
+
+    public void Insert(Collider c)
+    {
+        long cells = (long)(c.cellMaxX - c.cellMinX + 1) * (c.cellMaxY - c.cellMinY + 1) * (c.cellMaxZ - c.cellMinZ + 1);
+        if (cells > MaxCellsPerCollider)
+        {
+            c.inLargeList = true;
+            large.Add(c);
+            return;
+        }
+        c.inLargeList = false;
+        for (int x = c.cellMinX; x <= c.cellMaxX; x++)
+        {
+            for (int y = c.cellMinY; y <= c.cellMaxY; y++)
+            {
+                for (int z = c.cellMinZ; z <= c.cellMaxZ; z++) Add(Hash(x, y, z), c);
+            }
+        }
+    }
+
+    private void Add(int bucket, Collider c)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref next, count * 2);
+        }
+        items[count] = c;
+        next[count] = buckets[bucket];
+        buckets[bucket] = count;
+        count++;
+    }
+
+    /// <summary>
+    /// Appends every registered collider whose bounds may touch <paramref name="query"/> to <paramref name="results"/>,
+    /// each once (marked with <paramref name="stamp"/>). Returns false when the box spans too many cells; the caller
+    /// then tests every collider.
+    /// </summary>
+    public bool Query(Bounds query, List<Collider> results, int stamp)
+    {
+        Cells(query, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > MaxCellsPerQuery) return false;
+        for (int i = 0; i < large.Count; i++) Take(large[i], query, results, stamp);
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    for (int e = buckets[Hash(x, y, z)]; e >= 0; e = next[e]) Take(items[e], query, results, stamp);
+                }
+            }
+        }
+        return true;
+    }
+
+    private static void Take(Collider c, Bounds query, List<Collider> results, int stamp)
+    {
+        if (c.queryMark == stamp || c.slot < 0) return;
+        c.queryMark = stamp;
+        if (c.worldBounds.Intersects(query)) results.Add(c);
+    }
+
+    private void Cells(Bounds b, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
+    {
+        var min = b.min * inverseCell;
+        var max = b.max * inverseCell;
+        x0 = Floor(min.X); y0 = Floor(min.Y); z0 = Floor(min.Z);
+        x1 = Floor(max.X); y1 = Floor(max.Y); z1 = Floor(max.Z);
+    }
+
+    private static int Floor(float v) => v < -1e9f ? -1_000_000_000 : v > 1e9f ? 1_000_000_000 : (int)MathF.Floor(v);
+
+    private int Hash(int x, int y, int z)
+    {
+        unchecked
+        {
+            int h = x * 73856093 ^ y * 19349663 ^ z * 83492791;
+            return h & (buckets.Length - 1);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Tidekeeper.Engine;
+
+/// <summary>
+/// A picture in the world: <see cref="sprite"/> tinted by <see cref="color"/>, drawn flat in its object's local XY
+/// plane facing −Z (like <see cref="PrimitiveType.Quad"/>), <see cref="size"/> metres before the transform's scale.
+/// Turn the object to lay it on the ground.
+/// </summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    /// <summary>The picture; none draws a plain square of the colour.</summary>
+    public Sprite? sprite;
+
+    /// <summary>Tint, alpha included (alpha below 1 blends).</summary>
+    public Color color = Color.white;
+
+    /// <summary>Width and height in metres before scaling.</summary>
+    public Vector2 size = Vector2.One;
+
+    /// <summary>Sprites with a higher order draw over lower ones at the same place.</summary>
+    public int sortingOrder;
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Runtime.Current.Rendering.sprites.Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Runtime.Current.Rendering.sprites.Remove(this);
+}

@@ -1,0 +1,55 @@
+using ZalExtension.Common.Audio;
+
+/// <summary>A button that clicks audibly and shrinks while held.</summary>
+public class ButtonScale : Button
+{
+    private static readonly GameEvent<string> onClickButton = new();
+
+    public float zoomInScale = 0.9f;
+    public float zoomSpeed = 0.5f;
+    public bool isPressed;
+    public Action OnPointerDownCallback;
+
+    /// <summary>Raised after every click with the button object's name; handlers of destroyed objects are skipped.</summary>
+    public static event Action<string> OnClickButtonCallback
+    {
+        add => onClickButton.Add(value);
+        remove => onClickButton.Remove(value);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsInteractable()) return;
+        OnPointerDownCallback?.Invoke();
+        if (AudioManager.Ins != null) AudioManager.Ins.PlayButtonClickSFX();
+        isPressed = true;
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        isPressed = false;
+    }
+
+    public override void OnPointerClick(PointerEventData eventData)
+    {
+        base.OnPointerClick(eventData);
+        onClickButton.Invoke(gameObject.name);
+    }
+
+    protected override void LateUpdate()
+    {
+        float goal = isPressed ? zoomInScale : 1f;
+        float step = Mathf.Clamp01(zoomSpeed);
+        var scale = transform.localScale;
+        transform.localScale = scale + (new Vector3(goal) - scale) * step;
+    }
+
+    // A button hidden while held never hears the pointer go up; like the toolkit's own pressed look, let go.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isPressed = false;
+    }
+}

@@ -1,0 +1,7 @@
+public enum SlideAnimDirection
+{
+    Left = 0,
+    Right = 1,
+    Up = 2,
+    Down = 3,
+}

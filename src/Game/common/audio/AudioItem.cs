@@ -1,0 +1,92 @@
+using System.Collections;
+
+namespace ZalExtension.Common.Audio;
+
+/// <summary>A pooled speaker: one audio source that plays a clip once or in a loop.</summary>
+public class AudioItem : Behaviour
+{
+    public AudioSource source;
+    public Action finished;
+
+    internal bool isFree;
+    internal Action recyleSelf;
+    private Coroutine playOnceRoutine;
+    private WaitUntil waitForEnd;
+
+    public AudioSource Source
+    {
+        get
+        {
+            if (!IsAlive(source)) source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+            return source;
+        }
+    }
+
+    public bool IsPlaying => IsAlive(Source) && source.isPlaying;
+
+    protected override void Awake()
+    {
+        recyleSelf = Recyle;
+        waitForEnd = new WaitUntil(HasFinished);
+    }
+
+    public void PlaySoundOnce(AudioClip clip)
+    {
+        if (clip == null) return;
+        gameObject.SetActive(true);
+        StopCoroutine(playOnceRoutine);
+        playOnceRoutine = StartCoroutine(PlayOnce(clip));
+    }
+
+    private IEnumerator PlayOnce(AudioClip clip)
+    {
+        var s = Source;
+        s.loop = false;
+        s.clip = clip;
+        s.time = 0f;
+        s.Play();
+        yield return waitForEnd;
+        playOnceRoutine = null;
+        var callback = finished;
+        finished = null;
+        callback?.Invoke();
+    }
+
+    // Position alone is not enough: a source that reached the end of its clip reports 0 again, and without a
+    // device nothing else would end the wait, so a stopped source counts as finished too.
+    private bool HasFinished()
+    {
+        var s = Source;
+        if (s.clip == null || !s.isPlaying && !s.isPaused) return true;
+        return s.time >= s.clip.length - 0.01f;
+    }
+
+    public void PlaySoundLoop(AudioClip clip)
+    {
+        gameObject.SetActive(true);
+        StopCoroutine(playOnceRoutine);
+        playOnceRoutine = null;
+        var s = Source;
+        s.clip = clip;
+        s.loop = true;
+        s.Play();
+    }
+
+    public void Play()
+    {
+        gameObject.SetActive(true);
+        Source.Play();
+    }
+
+    public void StopSound() => Source.Stop();
+
+    public void PauseSound() => Source.Pause();
+
+    public void UnPauseSound() => Source.UnPause();
+
+    public void OnCompleted(Action callback) => finished = callback;
+
+    public void Recyle() => AudioManager.Ins?.RecycleAudioItem(this);
+
+    public void SetMixer(AudioMixerGroup group) => Source.outputAudioMixerGroup = group;
+}

@@ -1,0 +1,4 @@
+/// <summary>Marks a scene object that stands for a species.</summary>
+public class MarinerData : Behaviour
+{
+}

@@ -1,0 +1,34 @@
+using Tidekeeper.Content;
+using ZalExtension.GUI;
+
+namespace Tidekeeper.Content.Tests.Flow;
+
+/// <summary>The real game booted headless on a throwaway data folder, 50 frames a second.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public const float Dt = 0.02f;
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
+
+    public GameFixture(bool withSaveFile = false)
+    {
+        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
+        if (withSaveFile) Host.Runtime.Preferences.Attach(new SaveFile(Host.Runtime.Paths.SavePath), Host.Runtime.Log);
+        GameContent.Boot(Host.Runtime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string Dir => dir.FullName;
+
+    public BaseGUI? LoadingScreen => GUIController.Ins?.GetGUI(GuiName.Loading);
+
+    /// <summary>Frames until "Map 0" is the active scene.</summary>
+    public void RunUntilMapLoaded(string map = "Map 0")
+        => Host.RunUntil(() => Host.Runtime.Scenes.Active.name == map && !Host.Runtime.Scenes.IsLoading, 600, map + " loaded");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(dir.FullName)) dir.Delete(true);
+    }
+}

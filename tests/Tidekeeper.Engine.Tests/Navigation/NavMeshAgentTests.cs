@@ -1,0 +1,102 @@
+namespace Tidekeeper.Engine.Tests.Navigation;
+
+public sealed class NavMeshAgentTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public NavMeshAgentTests()
+    {
+        host.Runtime.Navigation.Bake(new NavMeshSource()
+            .AddWalkableBox(Vector3.Zero, new Vector2(20, 20))
+            .AddObstacleBox(Vector3.Zero, new Vector2(1, 12)));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static NavMeshAgent Agent(Vector3 at, float stopping = 0.5f)
+    {
+        var go = new GameObject("agent");
+        go.transform.position = at;
+        return go.AddComponent<NavMeshAgent>(a => { a.speed = 4f; a.stoppingDistance = stopping; a.angularSpeed = 360f; });
+    }
+
+    [Fact]
+    public void AgentWalksAroundTheWallAndStopsWithinItsStoppingDistance()
+    {
+        var agent = Agent(new Vector3(-5, 0, 0), stopping: 1f);
+        var target = new Vector3(5, 0, 0);
+        Assert.True(agent.SetDestination(target));
+        Assert.False(agent.pathPending);
+        bool crossedWall = false;
+        host.RunUntil(() =>
+        {
+            var p = agent.transform.position;
+            if (MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Z) < 6f) crossedWall = true;
+            return agent.remainingDistance <= agent.stoppingDistance && agent.velocity.Length() < 0.05f;
+        }, 600, "agent arrived and stopped");
+
+        Assert.False(crossedWall);
+        float left = Vector3.Distance(agent.transform.position, target);
+        Assert.InRange(left, 0.5f, 1.1f);
+        // Facing the way it last walked: roughly +X after rounding the wall's top end.
+        Assert.True(agent.transform.forward.X > 0.3f, $"forward {agent.transform.forward}");
+    }
+
+    [Fact]
+    public void SettingTheSameDestinationEveryFrameKeepsThePathFromTheFirstRequest()
+    {
+        var agent = Agent(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        var firstCorner = agent.path.corners[0];
+        for (int i = 0; i < 30; i++)
+        {
+            agent.SetDestination(new Vector3(5, 0, 0));
+            host.Step();
+        }
+        Assert.Equal(firstCorner, agent.path.corners[0]);
+        agent.SetDestination(new Vector3(5, 0, 2));
+        Assert.NotEqual(firstCorner, agent.path.corners[0]);
+    }
+
+    [Fact]
+    public void TwoAgentsSentToOnePointKeepApart()
+    {
+        var a = Agent(new Vector3(-8, 0, 8), stopping: 0.1f);
+        var b = Agent(new Vector3(-8, 0, 4), stopping: 0.1f);
+        a.SetDestination(new Vector3(-4, 0, 6));
+        b.SetDestination(new Vector3(-4, 0, 6));
+        host.RunSeconds(5f);
+        float gap = Vector3.Distance(a.transform.position, b.transform.position);
+        Assert.True(gap > 0.6f, $"gap {gap}");
+    }
+
+    [Fact]
+    public void DisabledAgentRefusesDestinationsAndWarpSnapsOntoTheMesh()
+    {
+        var agent = Agent(new Vector3(-5, 0, 0));
+        agent.enabled = false;
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 0)));
+        Assert.False(agent.hasPath);
+        agent.enabled = true;
+        Assert.True(agent.Warp(new Vector3(-3, 1f, 2)));
+        Assert.Equal(new Vector3(-3, 0, 2), agent.transform.position);
+        Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+    }
+
+    [Fact]
+    public void WalkingAgentsAllocateNothingPerFrame()
+    {
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 10; i++) agents.Add(Agent(new Vector3(-8, 0, -8 + i * 1.5f)));
+        host.RunFrames(2);
+        foreach (var a in agents) a.SetDestination(new Vector3(8, 0, 0));
+        host.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            foreach (var a in agents) a.SetDestination(new Vector3(8, 0, 0));
+            host.Step();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
