@@ -42,7 +42,7 @@ public static class PlayScreen
             b.getItemRect = flyLayer;
             b.quantitiesText = mainCount;
         });
-        var deepBag = BagPanel(rt, "DeepDiveBag", new Vector2(16, -356), "Deep dive", showCount: false, out var deepRows, out _);
+        var deepBag = BagPanel(rt, "DeepDiveBag", new Vector2(16, -284), "Deep dive", showCount: false, out var deepRows, out _);
         deepBag.gameObject.AddComponent<UnlimitedBagUI>(b =>
         {
             b.bagItemTemplate = bagRow;
@@ -98,16 +98,16 @@ public static class PlayScreen
 
     private static RectTransform BagPanel(RectTransform parent, string name, Vector2 position, string title, bool showCount, out RectTransform rows, out Text count)
     {
-        var panel = UiBuilder.Rect(name, parent, topLeft, position, new Vector2(200, 240));
+        var panel = UiBuilder.Rect(name, parent, topLeft, position, new Vector2(200, 176));
         panel.pivot = topLeft;
-        UiBuilder.AddImage(panel, Palette.PanelDark.WithAlpha(0.75f), Sprites.Panel);
-        UiBuilder.AddText(UiBuilder.Rect("Title", panel, topLeft, new Vector2(70, -22), new Vector2(120, 28)), title, 20, Palette.TextSoft, TextAnchor.MiddleLeft);
+        UiBuilder.AddImage(panel, Palette.PanelDark.WithAlpha(0.6f), Sprites.Panel);
+        UiBuilder.AddText(UiBuilder.Rect("Title", panel, topLeft, new Vector2(78, -22), new Vector2(124, 28)), title, 20, Palette.TextSoft, TextAnchor.MiddleLeft);
         count = null;
         if (showCount)
         {
             count = UiBuilder.AddText(UiBuilder.Rect("Count", panel, topRight, new Vector2(-46, -22), new Vector2(80, 28)), "", 22, Palette.Accent, TextAnchor.MiddleRight, outline: true);
         }
-        rows = UiBuilder.Rect("Rows", panel, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(184, 192));
+        rows = UiBuilder.Rect("Rows", panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(184, 132));
         rows.gameObject.AddComponent<VerticalLayoutGroup>(v =>
         {
             v.spacing = 4;
