@@ -94,10 +94,9 @@ public static class Map0Scene
         });
         Samples.CameraRigSample.Build(camera, walker.transform);
 
-        var playCanvas = UiBuilder.ScreenRoot("PlayCanvas", 10);
-        var canvas = EngineObject.Instantiate(playCanvas);
-        Samples.JoystickSample.Build(canvas.transform);
-        canvas.AddComponent<Samples.WelcomeOnArrival>();
+        IndicatorLayer.Build();
+        var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
+        playScreen.AddComponent<Samples.WelcomeOnArrival>();
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

@@ -67,7 +67,8 @@ public class Fish : Mariner
         float time = catchTime - catchTime * reduceTime;
         catchTween?.Kill();
         catchTween = Tweens.DelayedCall(time, onCatchDone, ignoreTimeScale: false);
-        var bar = progress != null ? progress.Follower : null;
+        // Catch timing is the fish's own; without the widget layer (headless tools) the bar is simply not shown.
+        var bar = progress != null && TransformFollowerManager.Ins != null ? progress.Follower : null;
         if (bar == null) return;
         bar.Show();
         bar.StartProgress(time, null);

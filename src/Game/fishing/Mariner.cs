@@ -55,7 +55,7 @@ public abstract class Mariner : RecylableObject
 
     public virtual void OnPlayerGetInRange(FisherMan fisherMan)
     {
-        if (data != null && !data.CanCatch && lockUI != null)
+        if (data != null && !data.CanCatch && lockUI != null && TransformFollowerManager.Ins != null)
         {
             var marker = lockUI.Follower;
             if (marker != null) marker.SetLevel(data.LockLevel);

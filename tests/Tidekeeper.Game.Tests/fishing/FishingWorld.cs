@@ -15,8 +15,11 @@ internal sealed class FishingWorld : IDisposable
         Data = new GameObject("DataManager").AddComponent<DataManager>();
         Data.Level = level;
         Physics.IgnoreLayerCollision(PadLayer, CatcherLayer);
+        var layer = GameObject.CreateUI("Widgets", null);
+        layer.AddComponent<Canvas>();
+        layer.AddComponent<TransformFollowerManager>(m => m.worldFollowerParent = (RectTransform)layer.transform);
         LockTemplate = Widget<FishLock>("FishLock", l => l.levelText = l.gameObject.AddComponent<Text>());
-        BarTemplate = Widget<ProgressUI>("ProgressUI", null);
+        BarTemplate = Widget<ProgressUI>("ProgressUI", b => b.progressImage = b.gameObject.AddComponent<Image>());
     }
 
     public HeadlessHost Host { get; }

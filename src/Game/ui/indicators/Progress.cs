@@ -1,4 +1,4 @@
-/// <summary>The indicator of a progress pad.</summary>
+/// <summary>The indicator of a progress pad: shown, run to its end, stopped and hidden by the pad.</summary>
 public abstract class Progress : Behaviour
 {
     public abstract void Start(Action finish);

@@ -1,42 +1,45 @@
-/// <summary>A pad the player stands on until its indicator fills; then it reports who completed it.</summary>
+/// <summary>
+/// A pad the player stands on while its indicator runs; when the indicator completes, the pad reports who completed it.
+/// Leaving before the end cancels.
+/// </summary>
 public class ProgressPoint : Behaviour
 {
     public Progress progress;
+    public Action<Player> OnCompleteProgress;
     public Collider mCollider;
     public bool isActiving = true;
-    private Collider entered;
-    private Action onFinish;
 
-    public event Action<Player> OnCompleteProgress;
+    private Collider enteredCollider;
+    private Action finishProgress;
 
     public virtual void Active(bool value)
     {
-        isActiving = value;
         if (mCollider == null) mCollider = GetComponent<Collider>();
+        isActiving = value;
         if (mCollider != null) mCollider.enabled = value;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!isActiving || progress == null) return;
-        entered = other;
-        onFinish ??= Finish;
+        if (!isActiving) return;
+        enteredCollider = other;
+        finishProgress ??= OnFinishProgress;
         progress.Show();
-        progress.Start(onFinish);
+        progress.Start(finishProgress);
         Debug.Log("Show");
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!isActiving || progress == null) return;
+        if (!isActiving) return;
         progress.Hide();
         progress.Stop();
     }
 
-    private void Finish()
+    private void OnFinishProgress()
     {
         progress.Hide();
-        var player = entered != null ? entered.GetComponent<Player>() : null;
+        var player = IsAlive(enteredCollider) ? enteredCollider.GetComponentInParent<Player>() : null;
         OnCompleteProgress?.Invoke(player);
     }
 }

@@ -1,4 +1,4 @@
-/// <summary>A following progress bar that fills over a given time.</summary>
+/// <summary>A follower with a fill that runs over a given time (the ring over a fish being caught).</summary>
 public class ProgressUI : TransformFollowerUI
 {
     public Image progressImage;
@@ -16,19 +16,21 @@ public class ProgressUI : TransformFollowerUI
     public void StartProgress(float time, Action complete)
     {
         progressTween?.Kill();
-        if (progressImage == null)
-        {
-            progressTween = Tweens.DelayedCall(time, complete, ignoreTimeScale: false);
-            return;
-        }
         progressImage.fillAmount = inverse ? 1f : 0f;
         progressTween = progressImage.TweenFill(inverse ? 0f : 1f, time).SetEase(Ease.Linear).OnComplete(complete);
     }
 
-    public override void Recyle()
+    public void StopProgress()
     {
         progressTween?.Kill();
+        progressTween = progressImage.TweenFill(0f, 0.3f).SetEase(Ease.Linear);
+    }
+
+    public override void Recyle()
+    {
+        if (!IsAvailable) return;
+        progressTween?.Kill();
         ScaleTween?.Kill();
-        base.Recyle();
+        ScaleTween = transform.TweenScale(0f, 0.2f).OnComplete(base.Recyle);
     }
 }

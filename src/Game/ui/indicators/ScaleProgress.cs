@@ -1,12 +1,14 @@
-/// <summary>A pad indicator that is the growing object itself.</summary>
+/// <summary>A pad indicator that is the growing object itself: it grows to <see cref="scale"/> over <see cref="timeDo"/>.</summary>
 public class ScaleProgress : Progress
 {
     public Vector3 scale = Vector3.One;
-    public float timeDo = 1f;
-    public float timeClose = 0.2f;
+    public float timeDo;
+    public float timeClose;
     public Tween tween;
 
     protected override void Start() => transform.localScale = Vector3.Zero;
+
+    public override void Show() { }
 
     public override void Start(Action finish)
     {
@@ -14,13 +16,11 @@ public class ScaleProgress : Progress
         tween = transform.TweenScale(scale, timeDo).SetEase(Ease.Linear).OnComplete(finish);
     }
 
-    public override void Stop() => Hide();
-
-    public override void Show() { }
-
     public override void Hide()
     {
         tween?.Kill();
-        tween = transform.TweenScale(Vector3.Zero, timeClose);
+        tween = transform.TweenScale(0f, timeClose);
     }
+
+    public override void Stop() => Hide();
 }

@@ -1,22 +1,22 @@
-using ZalExtension.Common;
-
-/// <summary>Keeps one pooled widget attached to this world object, spawned on first use.</summary>
+/// <summary>Gives a world object one widget of the follower layer, spawned on first use.</summary>
 public class UIFollowPoint<T> : Behaviour where T : TransformFollowerUI
 {
     public T followerTemplate;
     public Tween destroyTween;
     public T spawnedFollower;
 
+    /// <summary>
+    /// The attached widget; spawned when there is none or its object was destroyed. A widget that other code returned
+    /// to the pool stays the attached one.
+    /// </summary>
     public T Follower
     {
         get
         {
-            if (spawnedFollower == null || !IsAlive(spawnedFollower))
+            if (!IsAlive(spawnedFollower))
             {
-                if (followerTemplate == null || PoolObjects.Ins == null) return null;
                 destroyTween?.Kill();
-                spawnedFollower = PoolObjects.Ins.SpawnObject<T>(followerTemplate, (Transform)null);
-                spawnedFollower.SetFollowTarget(transform);
+                spawnedFollower = TransformFollowerManager.Ins.SpawnControlPositionUI(followerTemplate, transform);
             }
             return spawnedFollower;
         }
