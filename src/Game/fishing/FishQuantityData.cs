@@ -1,0 +1,6 @@
+/// <summary>How many fish of one species a bag holds.</summary>
+public sealed class FishQuantityData
+{
+    public FishData Data;
+    public int Quantities;
+}
