@@ -76,16 +76,21 @@ public class CharacterAnimationController : Behaviour
         animator.SetTrigger(changeMotionStateHash);
     }
 
+    // A motion trigger left over from a change that needed no new state would pull these one-off clips straight back out.
     public void DeepDive()
     {
-        if (animator != null) animator.SetTrigger(deepDiveHash);
+        if (animator == null) return;
+        animator.ResetTrigger(changeMotionStateHash);
+        animator.SetTrigger(deepDiveHash);
     }
 
     public void SetDiveStyleLevel(int level) => diveStyleTotal = level + 1;
 
     public void PlayUpgradeFinAnim()
     {
-        if (animator != null) animator.SetTrigger(upgradeDiveStyleHash);
+        if (animator == null) return;
+        animator.ResetTrigger(changeMotionStateHash);
+        animator.SetTrigger(upgradeDiveStyleHash);
     }
 
     public void SetMaxDiveStyleBonus(bool isOn) => isMaxDiveStyleBonus = isOn;
