@@ -5,6 +5,7 @@ var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.
     ["empty-map"] = EmptyMap.Run,
     ["navigation"] = Navigation.Run,
     ["physics-scaling"] = PhysicsScaling.Run,
+    ["render"] = Render.Run,
 };
 
 if (args.Length != 1 || !scenarios.TryGetValue(args[0], out var scenario))

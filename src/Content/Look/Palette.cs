@@ -4,13 +4,14 @@ namespace Tidekeeper.Content;
 public static class Palette
 {
     public static readonly Color Sky = Color.FromHex("#8FD3F4");
-    public static readonly Color Sand = Color.FromHex("#F2DDA4");
+    public static readonly Color Sand = Color.FromHex("#E8C98A");
     public static readonly Color WetSand = Color.FromHex("#D9BE7E");
     public static readonly Color Sea = Color.FromHex("#1E88B8").WithAlpha(0.82f);
     public static readonly Color SeaBed = Color.FromHex("#C7B07A");
     public static readonly Color Wood = Color.FromHex("#A8743F");
     public static readonly Color WoodDark = Color.FromHex("#7A5230");
-    public static readonly Color Wall = Color.FromHex("#F4F1EA");
+    public static readonly Color Wall = Color.FromHex("#E9E4D8");
+    public static readonly Color Tile = Color.FromHex("#9FD4D8");
     public static readonly Color Roof = Color.FromHex("#2F7FA8");
     public static readonly Color Glass = Color.FromHex("#BDE8F5").WithAlpha(0.45f);
     public static readonly Color Palm = Color.FromHex("#3FA34D");

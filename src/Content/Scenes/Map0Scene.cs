@@ -16,8 +16,8 @@ public static class Map0Scene
         sun.AddComponent<Light>(l =>
         {
             l.color = new Color(1f, 0.96f, 0.88f);
-            l.intensity = 1.1f;
-            l.ambient = new Color(0.42f, 0.47f, 0.55f);
+            l.intensity = 1.3f;
+            l.ambient = new Color(0.55f, 0.58f, 0.64f);
         });
 
         var sand = Solid("Sand", world.transform, new Vector3(0, -0.25f, 4), new Vector3(80, 0.5f, 20), Palette.Sand);
@@ -45,14 +45,14 @@ public static class Map0Scene
         yield return 0.6f;
 
         var building = new GameObject("Aquarium", world.transform);
-        Solid("Floor", building.transform, new Vector3(0, 0.3f, -25), new Vector3(48, 0.6f, 38), Palette.Wall);
-        Solid("BackWall", building.transform, new Vector3(0, 3.5f, -44), new Vector3(48, 6, 0.6f), Palette.Wall);
-        Solid("WestWall", building.transform, new Vector3(-24, 3.5f, -25), new Vector3(0.6f, 6, 38), Palette.Wall);
-        Solid("EastWall", building.transform, new Vector3(24, 3.5f, -25), new Vector3(0.6f, 6, 38), Palette.Wall);
-        Solid("FrontWallWest", building.transform, new Vector3(-13.5f, 3.5f, -6), new Vector3(21, 6, 0.6f), Palette.Wall);
-        Solid("FrontWallEast", building.transform, new Vector3(13.5f, 3.5f, -6), new Vector3(21, 6, 0.6f), Palette.Wall);
-        Shape("Lintel", building.transform, PrimitiveType.Cube, new Vector3(0, 5.6f, -6), new Vector3(6, 1.8f, 0.6f), Palette.Wall);
-        Shape("RoofStripe", building.transform, PrimitiveType.Cube, new Vector3(0, 6.7f, -6.1f), new Vector3(48.4f, 0.6f, 0.9f), Palette.Roof);
+        Solid("Floor", building.transform, new Vector3(0, 0.3f, -25), new Vector3(48, 0.6f, 38), Palette.Tile);
+        Solid("BackWall", building.transform, new Vector3(0, 2.1f, -44), new Vector3(48, 3, 0.6f), Palette.Wall);
+        Solid("WestWall", building.transform, new Vector3(-24, 2.1f, -25), new Vector3(0.6f, 3, 38), Palette.Wall);
+        Solid("EastWall", building.transform, new Vector3(24, 2.1f, -25), new Vector3(0.6f, 3, 38), Palette.Wall);
+        Solid("FrontWallWest", building.transform, new Vector3(-13.5f, 2.1f, -6), new Vector3(21, 3, 0.6f), Palette.Wall);
+        Solid("FrontWallEast", building.transform, new Vector3(13.5f, 2.1f, -6), new Vector3(21, 3, 0.6f), Palette.Wall);
+        Shape("Lintel", building.transform, PrimitiveType.Cube, new Vector3(0, 3.3f, -6), new Vector3(6, 0.6f, 0.6f), Palette.Roof);
+        Shape("RoofStripe", building.transform, PrimitiveType.Cube, new Vector3(0, 3.75f, -6.1f), new Vector3(48.4f, 0.3f, 0.9f), Palette.Roof);
         for (int i = 0; i < 3; i++)
         {
             var glass = Shape("Tank", building.transform, PrimitiveType.Cylinder, new Vector3(-4 - 6 * i, 1.6f, -14), new Vector3(2.4f, 2f, 2.4f), Palette.Glass);
@@ -70,8 +70,8 @@ public static class Map0Scene
         Barrier("EastEnd", world.transform, new Vector3(40.5f, 1, 0), new Vector3(1, 4, 40));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0, 11f, -16f);
-        cameraObject.transform.LookAt(new Vector3(0, 0, 6f));
+        cameraObject.transform.position = PlayerStart + Samples.CameraRigSample.FollowOffset;
+        cameraObject.transform.LookAt(PlayerStart + new Vector3(0, 0.8f, 1.5f));
         var camera = cameraObject.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 50f;
@@ -94,10 +94,9 @@ public static class Map0Scene
         });
         Samples.CameraRigSample.Build(camera, walker.transform);
 
-        var playCanvas = UiBuilder.ScreenRoot("PlayCanvas", 10);
-        var canvas = EngineObject.Instantiate(playCanvas);
-        Samples.JoystickSample.Build(canvas.transform);
-        canvas.AddComponent<Samples.WelcomeOnArrival>();
+        IndicatorLayer.Build();
+        var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
+        playScreen.AddComponent<Samples.WelcomeOnArrival>();
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

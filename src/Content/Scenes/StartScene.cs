@@ -27,6 +27,8 @@ public static class StartScene
             d.defaultCoin = 0;
         });
 
+        Services.ServiceObjects.Create();
+
         var pool = new GameObject("PoolObjects");
         pool.AddComponent<PoolObjects>(p => p.needDontDestroy = true);
 

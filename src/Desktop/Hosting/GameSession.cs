@@ -1,5 +1,7 @@
 using Tidekeeper.Content;
 using Tidekeeper.Desktop.Cli;
+using Tidekeeper.Sdk;
+using Tidekeeper.Sdk.Settings;
 
 namespace Tidekeeper.Desktop.Hosting;
 
@@ -33,6 +35,12 @@ public sealed class GameSession : IDisposable
         runtime.Preferences.Attach(save, runtime.Log);
         if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
         ControlPositionJoyStick.UseWasd = !options.Dev;
+        if (options.Screenshot is not null)
+        {
+            // A picture of the game is wanted, so no house ad may cover it.
+            var settings = ServiceSettingsLoader.Load(paths.ConfigDirectory, Environment.GetEnvironmentVariable) with { HouseAdsEnabled = false };
+            ServiceSuite.Use(runtime, new ServiceSuite(settings, runtime));
+        }
         Debug.Log($"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
         GameContent.Boot(runtime, new BootSettings { DevKeys = options.Dev });
         return new GameSession(runtime);

@@ -1,5 +1,5 @@
 /// <summary>How many fish of one species a bag holds.</summary>
-public sealed class FishQuantityData
+public class FishQuantityData
 {
     public FishData Data;
     public int Quantities;

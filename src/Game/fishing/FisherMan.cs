@@ -11,7 +11,6 @@ public abstract class FisherMan : Behaviour
     public Transform collectPosition;
     public FishBag fishBag;
     public FishCatcher catcher;
-    private FishBagData mainBagData;
 
     public static event Action<Transform> OnRefocus { add => refocus.Add(value); remove => refocus.Remove(value); }
 
@@ -19,7 +18,7 @@ public abstract class FisherMan : Behaviour
 
     public FishBag CurrentBag => fishBag;
 
-    public FishBagData MainBagData => mainBagData;
+    public FishBagData MainBagData { get; private set; }
 
     protected override void Awake()
     {
@@ -45,7 +44,7 @@ public abstract class FisherMan : Behaviour
 
     public virtual void UnregisterEvents() { }
 
-    public virtual void CatchFish(Fish fish) => mainBagData.GetFish(fish.data);
+    public virtual void CatchFish(Fish fish) => MainBagData.GetFish(fish.data);
 
     public virtual void Active(bool value, bool withEffect)
     {
@@ -55,21 +54,21 @@ public abstract class FisherMan : Behaviour
 
     public void SetMainBag(FishBagData bagData)
     {
-        if (mainBagData != null)
+        if (MainBagData != null)
         {
-            mainBagData.OnChangeFishCount -= OnChangeCatchedFishCount;
-            mainBagData.OnChangeCapacity -= OnChangeBagCapacity;
+            MainBagData.OnChangeFishCount -= OnChangeCatchedFishCount;
+            MainBagData.OnChangeCapacity -= OnChangeBagCapacity;
         }
-        mainBagData = bagData;
-        mainBagData.OnChangeFishCount += OnChangeCatchedFishCount;
-        mainBagData.OnChangeCapacity += OnChangeBagCapacity;
+        MainBagData = bagData;
+        MainBagData.OnChangeFishCount += OnChangeCatchedFishCount;
+        MainBagData.OnChangeCapacity += OnChangeBagCapacity;
     }
 
-    public void SetBagCapacityLevel(int level) => mainBagData.Capacity = level + 5;
+    public void SetBagCapacityLevel(int level) => MainBagData.Capacity = level + 5;
 
     public void CheckMax()
     {
-        bool room = mainBagData.CanGetFish;
+        bool room = MainBagData.CanGetFish;
         if (catcher != null) catcher.Active(room);
         if (maxObject != null) maxObject.SetActive(!room);
     }

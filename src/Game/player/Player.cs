@@ -266,7 +266,7 @@ public class Player : FisherMan
         var mariner = collectingMariner;
         collectingMariner = null;
         var entry = InfinityBagData.GetFish(mariner.data);
-        InfinityBagData.RaiseGetFish(entry, CurrentBag != null ? CurrentBag.UICollectFishPosition : null);
+        InfinityBagData.OnGetFish?.Invoke(entry, CurrentBag != null ? CurrentBag.UICollectFishPosition : null);
         mariner.BeCatched();
     }
 

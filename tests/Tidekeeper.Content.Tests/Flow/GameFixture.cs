@@ -9,8 +9,12 @@ public sealed class GameFixture : IDisposable
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
 
-    public GameFixture(bool withSaveFile = false)
+    public GameFixture(bool withSaveFile = false, bool houseAds = false)
     {
+        // Ads have their own tests; here a house-ad card would sit over the screens under test.
+        var config = Path.Combine(dir.FullName, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
         Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
         if (withSaveFile) Host.Runtime.Preferences.Attach(new SaveFile(Host.Runtime.Paths.SavePath), Host.Runtime.Log);
         GameContent.Boot(Host.Runtime);

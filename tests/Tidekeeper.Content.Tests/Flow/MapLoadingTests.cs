@@ -106,3 +106,18 @@ public sealed class MapLoadingTests : IDisposable
         Assert.All(loading.graphics, g => Assert.Equal(1f, g.color.a));
     }
 }
+
+public sealed class MapLoadingWithAdsTests : IDisposable
+{
+    private readonly GameFixture game = new(houseAds: true);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AppOpenQuestionIsSettledAndTheMapStillOpensWithHouseAdsOn()
+    {
+        game.RunUntilMapLoaded();
+        game.Host.RunUntil(() => API.Ads.AdManager.Ins is { isAOAOff: true }, 600, "app-open ad settled");
+        Assert.Equal("Map 0", game.Host.Runtime.Scenes.Active.name);
+    }
+}

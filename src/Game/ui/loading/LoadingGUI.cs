@@ -1,3 +1,4 @@
+using API.Ads;
 using System.Collections;
 using Tidekeeper.Engine;
 using ZalExtension;
@@ -33,7 +34,7 @@ public sealed class LoadingGUI : Singleton<LoadingGUI>
         Hide();
     }
 
-    private static bool AppOpenAdFinished() => true;
+    private static bool AppOpenAdFinished() => AdManager.Ins == null || AdManager.Ins.isAOAOff;
 
     public void Show()
     {

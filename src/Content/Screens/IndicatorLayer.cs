@@ -1,0 +1,23 @@
+namespace Tidekeeper.Content;
+
+/// <summary>
+/// The screen layer under the play screen where widgets that belong to world objects (progress rings, price labels,
+/// orders) are placed; its manager converts world points with the map's main camera.
+/// </summary>
+public static class IndicatorLayer
+{
+    public const int SortingOrder = 5;
+
+    /// <summary>Builds the layer in the current scene and returns its manager.</summary>
+    public static TransformFollowerManager Build()
+    {
+        var root = EngineObject.Instantiate(UiBuilder.ScreenRoot("WorldFollowerCanvas", SortingOrder));
+        // Followers are placed by anchored position, so the layer keeps its pivot and anchors at the centre.
+        var layer = UiBuilder.Stretched("WorldFollowers", root.transform);
+        return root.AddComponent<TransformFollowerManager>(m =>
+        {
+            m.worldFollowerParent = layer;
+            m.mainCavas = root.GetComponent<Canvas>();
+        });
+    }
+}

@@ -1,0 +1,63 @@
+namespace Tidekeeper.Content;
+
+/// <summary>Templates of the widgets world objects show on the indicator layer.</summary>
+public static class IndicatorWidgets
+{
+    /// <summary>A ring that fills clockwise over a dark disc: the catch and waiting progress.</summary>
+    public static ProgressUI Progress(string name = "ProgressUI", bool inverse = false)
+    {
+        var root = Root(name, new Vector2(64, 64));
+        var fill = AddRing(root);
+        return root.gameObject.AddComponent<ProgressUI>(p =>
+        {
+            p.progressImage = fill;
+            p.inverse = inverse;
+        });
+    }
+
+    /// <summary>The ATM's ring with the reward written under it.</summary>
+    public static AtmProgressUI AtmProgress(string name = "AtmProgressUI")
+    {
+        var root = Root(name, new Vector2(72, 72));
+        var fill = AddRing(root);
+        var label = UiBuilder.Rect("Reward", root, new Vector2(0.5f, 0f), new Vector2(0, -20), new Vector2(140, 34));
+        UiBuilder.AddImage(label, Palette.PanelDark.WithAlpha(0.85f), Sprites.Pill);
+        var text = UiBuilder.AddText(UiBuilder.Stretched("Text", label), "+0", 22, Palette.Accent, outline: true);
+        return root.gameObject.AddComponent<AtmProgressUI>(p =>
+        {
+            p.progressImage = fill;
+            p.moneyRewardText = text;
+        });
+    }
+
+    /// <summary>A rounded label with an icon and a count: orders and remaining prices.</summary>
+    public static RequirementUI Requirement(string name = "RequirementUI")
+    {
+        var root = Root(name, new Vector2(132, 48));
+        UiBuilder.AddImage(root, Palette.PanelDark.WithAlpha(0.9f), Sprites.Pill);
+        var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", root, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)), Palette.Accent, Sprites.Circle);
+        var text = UiBuilder.AddText(UiBuilder.Rect("Order", root, new Vector2(1f, 0.5f), new Vector2(-46, 0), new Vector2(84, 40)), "0", 24, Palette.TextLight, outline: true);
+        return root.gameObject.AddComponent<RequirementUI>(r =>
+        {
+            r.iconImage = icon;
+            r.orderText = text;
+        });
+    }
+
+    private static RectTransform Root(string name, Vector2 size)
+    {
+        var rt = (RectTransform)GameObject.CreateTemplate(name, rect: true).transform;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    private static Image AddRing(RectTransform root)
+    {
+        UiBuilder.AddImage(UiBuilder.Stretched("Back", root), Palette.PanelDeep.WithAlpha(0.7f), Sprites.Circle);
+        var fill = UiBuilder.AddImage(UiBuilder.Stretched("Fill", root), Palette.Accent, Sprites.Ring);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial360;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+}

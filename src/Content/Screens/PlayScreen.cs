@@ -1,0 +1,176 @@
+using ZalExtension.UI;
+
+namespace Tidekeeper.Content;
+
+/// <summary>
+/// The heads-up display of a map: the joystick over the whole play area, the coin bar and level badge top left, the
+/// bag panels below them, and the joystick switch and settings top right.
+/// </summary>
+public static class PlayScreen
+{
+    public const string Name = "PlayGUI";
+
+    /// <summary>Drawn above the follower layer and below every popup.</summary>
+    public const int SortingOrder = 10;
+
+    private static readonly Vector2 topLeft = new(0f, 1f);
+    private static readonly Vector2 topRight = new(1f, 1f);
+    private static readonly Sprite toggleOn = new("ToggleOn", SpriteShape.RoundedRectangle, Palette.Accent, cornerRadius: 0.5f);
+    private static readonly Sprite toggleOff = new("ToggleOff", SpriteShape.RoundedRectangle, Palette.PanelDark, cornerRadius: 0.5f);
+
+    /// <summary>The screen's template; a map instantiates it once.</summary>
+    public static GameObject CreateTemplate()
+    {
+        var root = UiBuilder.ScreenRoot(Name, SortingOrder);
+        var rt = (RectTransform)root.transform;
+
+        var joysticks = new List<Joystick>();
+        var joystickHost = Samples.JoystickSample.Build(rt, joysticks);
+        var joystickImages = new List<Image>();
+        foreach (var stick in joysticks) joystickImages.AddRange(stick.GetComponentsInChildren<Image>(true));
+
+        var coinText = BuildCoinBar(rt);
+        var levelText = LevelBadge(rt);
+
+        var flyLayer = UiBuilder.Stretched("FlyingIcons", rt);
+        var bagRow = BagRowTemplate();
+        var mainBag = BagPanel(rt, "MainBag", new Vector2(16, -96), "Bag", showCount: true, out var mainRows, out var mainCount);
+        mainBag.gameObject.AddComponent<LimitedBagUI>(b =>
+        {
+            b.bagItemTemplate = bagRow;
+            b.bagItemParent = mainRows;
+            b.getItemRect = flyLayer;
+            b.quantitiesText = mainCount;
+        });
+        var deepBag = BagPanel(rt, "DeepDiveBag", new Vector2(16, -284), "Deep dive", showCount: false, out var deepRows, out _);
+        deepBag.gameObject.AddComponent<UnlimitedBagUI>(b =>
+        {
+            b.bagItemTemplate = bagRow;
+            b.bagItemParent = deepRows;
+            b.getItemRect = flyLayer;
+        });
+        // Icons fly over the panels, so their layer is drawn after them.
+        flyLayer.SetAsLastSibling();
+
+        var settings = PillButton(rt, "SettingButton", topRight, new Vector2(-86, -44), new Vector2(140, 56), "Settings", Palette.PanelDark, Palette.TextLight);
+        var upgrade = PillButton(rt, "UpgradeButton", new Vector2(1f, 0f), new Vector2(-96, 52), new Vector2(160, 60), "Upgrades", Palette.Accent, Palette.PanelDeep);
+        upgrade.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Upgrade);
+        var shop = PillButton(rt, "ShopButton", new Vector2(1f, 0f), new Vector2(-96, 124), new Vector2(160, 60), "Hats", Palette.Accent, Palette.PanelDeep);
+        shop.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Shop);
+
+        var toggle = JoystickToggle(rt);
+        var play = root.AddComponent<PlayGUI>(p =>
+        {
+            p.joystickController = joystickHost;
+            p.joysticks = joysticks;
+            p.defaultJoystick = ControlJoyStickType.Fixed;
+            p.joystickImages = joystickImages;
+            p.levelText = levelText;
+            p.SettingButton = settings;
+            p.UpgradeButton = upgrade;
+            p.ShopButton = shop;
+        });
+        coinText.transform.parent!.gameObject.AddComponent<CoinBar>(c => c.coinText = coinText);
+        root.AddComponent<JoystickChoice>(j =>
+        {
+            j.playGUI = play;
+            j.toggle = toggle;
+        });
+        return root;
+    }
+
+    private static Text BuildCoinBar(RectTransform parent)
+    {
+        var bar = UiBuilder.Rect("CoinBar", parent, topLeft, new Vector2(136, -44), new Vector2(240, 56));
+        UiBuilder.AddImage(bar, Palette.PanelDark.WithAlpha(0.85f), Sprites.Pill);
+        UiBuilder.AddImage(UiBuilder.Rect("Coin", bar, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(40, 40)), Palette.Accent, Sprites.Circle);
+        UiBuilder.AddImage(UiBuilder.Rect("CoinRim", bar, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(40, 40)), Palette.AccentDeep, Sprites.Ring);
+        return UiBuilder.AddText(UiBuilder.Rect("CoinText", bar, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(170, 48)), "0", 30, Palette.TextLight, TextAnchor.MiddleLeft, outline: true);
+    }
+
+    private static Text LevelBadge(RectTransform parent)
+    {
+        var badge = UiBuilder.Rect("LevelBadge", parent, topLeft, new Vector2(320, -44), new Vector2(112, 56));
+        UiBuilder.AddImage(badge, Palette.Roof, Sprites.Pill);
+        UiBuilder.AddText(UiBuilder.Rect("Caption", badge, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(100, 20)), "LEVEL", 16, Palette.TextSoft);
+        return UiBuilder.AddText(UiBuilder.Rect("LevelText", badge, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(100, 32)), "0", 28, Palette.TextLight, outline: true);
+    }
+
+    private static RectTransform BagPanel(RectTransform parent, string name, Vector2 position, string title, bool showCount, out RectTransform rows, out Text count)
+    {
+        var panel = UiBuilder.Rect(name, parent, topLeft, position, new Vector2(200, 176));
+        panel.pivot = topLeft;
+        UiBuilder.AddImage(panel, Palette.PanelDark.WithAlpha(0.6f), Sprites.Panel);
+        UiBuilder.AddText(UiBuilder.Rect("Title", panel, topLeft, new Vector2(78, -22), new Vector2(124, 28)), title, 20, Palette.TextSoft, TextAnchor.MiddleLeft);
+        count = null;
+        if (showCount)
+        {
+            count = UiBuilder.AddText(UiBuilder.Rect("Count", panel, topRight, new Vector2(-46, -22), new Vector2(80, 28)), "", 22, Palette.Accent, TextAnchor.MiddleRight, outline: true);
+        }
+        rows = UiBuilder.Rect("Rows", panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(184, 132));
+        rows.gameObject.AddComponent<VerticalLayoutGroup>(v =>
+        {
+            v.spacing = 4;
+            v.childAlignment = TextAnchor.UpperCenter;
+        });
+        return panel;
+    }
+
+    private static MarinerBagItem BagRowTemplate()
+    {
+        var root = GameObject.CreateTemplate("BagRow", rect: true);
+        var rt = (RectTransform)root.transform;
+        rt.sizeDelta = new Vector2(184, 44);
+        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.6f), Sprites.Pill);
+        var avatar = UiBuilder.AddImage(UiBuilder.Rect("Avatar", rt, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(38, 38)), Color.white, Sprites.Circle);
+        var pop = avatar.gameObject.AddComponent<SpringAnimation>();
+        var count = UiBuilder.AddText(UiBuilder.Rect("Count", rt, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(110, 36)), "0", 22, Palette.TextLight, TextAnchor.MiddleRight, outline: true);
+        // Rows appear with the first fish of their species.
+        root.SetActive(false);
+        var icon = FlyingIconTemplate();
+        return root.AddComponent<MarinerBagItem>(m =>
+        {
+            m.avatar = avatar;
+            m.quantitiesText = count;
+            m.avatarHightLightAnim = pop;
+            m.catchFishItemTemplate = icon;
+        });
+    }
+
+    private static CollectedMarinerIcon FlyingIconTemplate()
+    {
+        var root = GameObject.CreateTemplate("CollectedMarinerIcon", rect: true);
+        var rt = (RectTransform)root.transform;
+        rt.sizeDelta = new Vector2(48, 48);
+        var avatar = UiBuilder.AddImage(UiBuilder.Stretched("Avatar", rt), Color.white, Sprites.Circle);
+        var plus = UiBuilder.AddImage(UiBuilder.Rect("Plus", rt, topRight, new Vector2(0, 0), new Vector2(26, 26)), Palette.Accent, Sprites.Circle);
+        UiBuilder.AddText(UiBuilder.Stretched("Mark", plus.rectTransform), "+", 22, Palette.PanelDeep);
+        return root.AddComponent<CollectedMarinerIcon>(c =>
+        {
+            c.avatar = avatar;
+            c.plusImage = plus;
+        });
+    }
+
+    private static ToggleButton JoystickToggle(RectTransform parent)
+    {
+        var rt = UiBuilder.Rect("JoystickToggle", parent, topRight, new Vector2(-236, -44), new Vector2(140, 56));
+        var image = UiBuilder.AddImage(rt, Color.white, toggleOn, catchesPointer: true);
+        UiBuilder.AddText(UiBuilder.Stretched("Label", rt), "Stick", 22, Palette.TextLight, outline: true);
+        rt.gameObject.AddComponent<ButtonScale>();
+        return rt.gameObject.AddComponent<ToggleButton>(t =>
+        {
+            t.sprites = new List<Sprite> { toggleOn, toggleOff };
+            t.mainImage = image;
+            t.isActive = true;
+        });
+    }
+
+    private static Button PillButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label, Color fill, Color textColor)
+    {
+        var rt = UiBuilder.Rect(name, parent, anchor, position, size);
+        UiBuilder.AddImage(rt, fill, Sprites.Pill, catchesPointer: true);
+        UiBuilder.AddText(UiBuilder.Stretched("Label", rt), label, 22, textColor);
+        return rt.gameObject.AddComponent<ButtonScale>();
+    }
+}

@@ -1,0 +1,207 @@
+using Raylib_cs;
+
+namespace Tidekeeper.Desktop.Rendering;
+
+/// <summary>
+/// Draws the mesh renderers from the main camera: opaque groups first (instanced when a group is large), then blob
+/// shadows, then see-through surfaces back to front. Work lists are kept between frames so drawing allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Groups at least this large go out as one instanced draw.</summary>
+    public const int InstancingThreshold = 6;
+
+    private static readonly Vector3 defaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly SceneShader plain = new(false);
+    private readonly SceneShader instanced = new(true);
+    private readonly SpriteTextures textures;
+    private readonly Dictionary<Engine.Material, int> materialSlots = new();
+    private readonly List<Engine.Material?> materials = new();
+    private DrawItem[] opaque = new DrawItem[256];
+    private DrawItem[] transparent = new DrawItem[64];
+    private ShapeBounds[] receivers = new ShapeBounds[256];
+    private ShapeBounds[] casters = new ShapeBounds[64];
+    private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
+    private int opaqueCount, transparentCount, receiverCount, casterCount;
+
+    public SceneRenderer(SpriteTextures textures) => this.textures = textures;
+
+    /// <summary>Number of draw calls issued for meshes in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Clears to the camera's background and draws the scene through it.</summary>
+    public void Draw(Runtime runtime, Engine.Camera camera)
+    {
+        var bg = camera.backgroundColor;
+        var eyeWorld = camera.transform.position;
+        var eye = RaylibSpace.Point(eyeWorld);
+        var view = new Camera3D
+        {
+            Position = eye,
+            Target = eye + RaylibSpace.Point(camera.transform.forward),
+            Up = RaylibSpace.Point(camera.transform.up),
+            FovY = camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
+            Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        Collect(runtime.Rendering.Meshes, eyeWorld);
+        SetFrameUniforms(runtime, eye, bg, camera.farClipPlane);
+
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view);
+        LastDrawCalls = 0;
+        DrawOpaque();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawShadows();
+        DrawTransparent();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    {
+        opaqueCount = transparentCount = receiverCount = casterCount = 0;
+        materialSlots.Clear();
+        materials.Clear();
+        materials.Add(null);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var look = r.material;
+            int slot = 0;
+            if (look is not null && !materialSlots.TryGetValue(look, out slot))
+            {
+                slot = materials.Count;
+                materials.Add(look);
+                materialSlots[look] = slot;
+            }
+            var world = r.transform.localToWorldMatrix;
+            bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
+            var item = new DrawItem
+            {
+                Key = DrawItem.MakeKey(water ? PrimitiveMeshes.WaterSlot : (int)r.mesh, slot),
+                Depth = Vector3.DistanceSquared(world.Translation, eye),
+                Model = RaylibSpace.Model(world),
+            };
+            if (look is { transparent: true }) Push(ref transparent, ref transparentCount, item);
+            else Push(ref opaque, ref opaqueCount, item);
+            if (r.castShadow) Push(ref casters, ref casterCount, ShapeBounds.Of(r.mesh, world));
+            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, ShapeBounds.Of(r.mesh, world));
+        }
+    }
+
+    private static void Push<T>(ref T[] array, ref int count, in T value)
+    {
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = value;
+    }
+
+    private void SetFrameUniforms(Runtime runtime, Vector3 eye, Engine.Color bg, float far)
+    {
+        var direction = defaultLightDirection;
+        var colour = Vector3.One;
+        var ambient = new Vector3(0.35f, 0.38f, 0.45f);
+        var lights = runtime.Rendering.Lights;
+        if (lights.Count > 0)
+        {
+            var l = lights[0];
+            direction = l.transform.forward;
+            colour = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
+            ambient = new Vector3(l.ambient.r, l.ambient.g, l.ambient.b);
+        }
+        float seconds = Clock.Seconds(runtime.Clock.UnscaledTimeTicks);
+        var fog = new Vector3(bg.r, bg.g, bg.b);
+        var fogRange = new Vector2(far * 0.12f, far * 0.5f);
+        var lightDir = RaylibSpace.Point(direction);
+        plain.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
+        instanced.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
+    }
+
+    private unsafe void DrawOpaque()
+    {
+        var items = opaque.AsSpan(0, opaqueCount);
+        DrawOrder.SortForBatching(items);
+        for (int start = 0; start < items.Length;)
+        {
+            int run = DrawOrder.RunLength(items, start);
+            var mesh = meshes[items[start].MeshSlot];
+            var look = materials[items[start].MaterialSlot];
+            if (run >= InstancingThreshold)
+            {
+                if (instanceMatrices.Length < run) instanceMatrices = new Matrix4x4[Math.Max(run, instanceMatrices.Length * 2)];
+                for (int i = 0; i < run; i++) instanceMatrices[i] = items[start + i].Model;
+                instanced.SetMaterial(look);
+                fixed (Matrix4x4* m = instanceMatrices) Raylib.DrawMeshInstanced(mesh, instanced.Material, m, run);
+                LastDrawCalls++;
+            }
+            else
+            {
+                plain.SetMaterial(look);
+                for (int i = 0; i < run; i++) Raylib.DrawMesh(mesh, plain.Material, items[start + i].Model);
+                LastDrawCalls += run;
+            }
+            start += run;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        var items = transparent.AsSpan(0, transparentCount);
+        DrawOrder.SortBackToFront(items);
+        int lastSlot = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].MaterialSlot != lastSlot)
+            {
+                lastSlot = items[i].MaterialSlot;
+                plain.SetMaterial(materials[lastSlot]);
+            }
+            Raylib.DrawMesh(meshes[items[i].MeshSlot], plain.Material, items[i].Model);
+        }
+        LastDrawCalls += items.Length;
+    }
+
+    private void DrawShadows()
+    {
+        if (casterCount == 0) return;
+        var ground = receivers.AsSpan(0, receiverCount);
+        Rlgl.SetTexture(textures.Shadow.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < casterCount; i++)
+        {
+            var b = casters[i];
+            var centre = (b.Min + b.Max) * 0.5f;
+            var xz = new Vector2(centre.X, centre.Z);
+            if (!BlobShadows.FindGround(xz, b.Min.Y, ground, out float y)) continue;
+            float alpha = BlobShadows.Alpha(b.Min.Y - y);
+            if (alpha <= 0f) continue;
+            float radius = MathF.Max(b.Max.X - b.Min.X, b.Max.Z - b.Min.Z) * 0.6f;
+            Rlgl.Color4ub(10, 20, 30, (byte)(alpha * 255f));
+            Corner(xz, -radius, -radius, y, 0, 0);
+            Corner(xz, -radius, radius, y, 0, 1);
+            Corner(xz, radius, radius, y, 1, 1);
+            Corner(xz, radius, -radius, y, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // Flush now, while depth writes are off and before see-through surfaces cover the ground.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Corner(Vector2 centre, float dx, float dz, float y, float u, float v)
+    {
+        var p = RaylibSpace.Point(new Vector3(centre.X + dx, y + 0.03f, centre.Y + dz));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        instanced.Dispose();
+        plain.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+/// <summary>The coin counter; it shakes once when a payment is refused for lack of coins.</summary>
+public class CoinBar : Behaviour
+{
+    public Text coinText;
+    public bool isPlayingWarning;
+
+    private Action writeCoin;
+    private Action playWarning;
+    private Action endWarning;
+
+    protected override void Start()
+    {
+        writeCoin = WriteCoin;
+        playWarning = PlayWarning;
+        endWarning = EndWarning;
+        WriteCoin();
+        DataManager.OnCoinChange += writeCoin;
+        DataManager.OnWarningMoneyEvent += playWarning;
+    }
+
+    protected override void Update()
+    {
+        // W is a development key; in normal play it steers.
+        if (GameManager.Ins != null && GameManager.Ins.devKeys && Input.GetKeyDown(KeyCode.W)) PlayWarning();
+    }
+
+    protected override void OnDestroy()
+    {
+        DataManager.OnCoinChange -= writeCoin;
+        DataManager.OnWarningMoneyEvent -= playWarning;
+    }
+
+    private void WriteCoin()
+    {
+        if (DataManager.Ins == null) return;
+        coinText.text = string.Format(CultureInfo.InvariantCulture, "{0}", DataManager.Ins.Coin);
+    }
+
+    private void PlayWarning()
+    {
+        if (isPlayingWarning) return;
+        isPlayingWarning = true;
+        transform.TweenShakePosition(0.5f, new Vector3(20f, 20f, 0f), 10).OnComplete(endWarning);
+    }
+
+    private void EndWarning() => isPlayingWarning = false;
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+/// <summary>The main bag's panel: rows per species and the carried count against the capacity.</summary>
+public class LimitedBagUI : MarinerBagUI
+{
+    public Text quantitiesText;
+    public int fishCount;
+    public int capacity;
+
+    private Action<int> changeFishCount;
+    private Action<int> changeCapacity;
+
+    protected override void Start()
+    {
+        var player = MapPlayer;
+        if (player == null || player.MainBagData == null) return;
+        Subscribe(player.MainBagData);
+        fishCount = 0;
+        capacity = bag.Capacity;
+        Debug.Log("Capcity: " + capacity.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void Subscribe(FishBagData bagData)
+    {
+        base.Subscribe(bagData);
+        changeFishCount = OnChangeFishCount;
+        changeCapacity = OnChangeCapacity;
+        bag.OnChangeFishCount += changeFishCount;
+        bag.OnChangeCapacity += changeCapacity;
+    }
+
+    protected override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        bag.OnChangeFishCount -= changeFishCount;
+        bag.OnChangeCapacity -= changeCapacity;
+    }
+
+    private void OnChangeFishCount(int value)
+    {
+        fishCount = value;
+        WriteQuantities();
+    }
+
+    private void OnChangeCapacity(int value)
+    {
+        capacity = value;
+        WriteQuantities();
+    }
+
+    private void WriteQuantities() => quantitiesText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", fishCount, capacity);
+}

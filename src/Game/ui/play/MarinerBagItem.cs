@@ -1,0 +1,77 @@
+using System.Globalization;
+using ZalExtension.Common;
+using ZalExtension.GUI;
+
+/// <summary>One species' row of a bag panel: its picture and how many are carried.</summary>
+public class MarinerBagItem : Behaviour
+{
+    public CollectedMarinerIcon catchFishItemTemplate;
+    public RectTransform rect;
+    public RectTransform parentRect;
+    public Image avatar;
+    public Text quantitiesText;
+    public SingleAnimation avatarHightLightAnim;
+    public int quantities;
+
+    private Action iconArrived;
+
+    public FishData Data { get; private set; }
+
+    protected override void Awake()
+    {
+        rect = transform as RectTransform;
+        iconArrived = OnIconArrived;
+    }
+
+    public void SetData(FishData data)
+    {
+        Data = data;
+        avatar.sprite = data.Avatar;
+        UpdateText();
+    }
+
+    public void SetParentRect(RectTransform rect) => parentRect = rect;
+
+    /// <summary>Takes the new count at once but shows it only when the flying icon lands.</summary>
+    public void GetFish(FishQuantityData data, Transform getPoint)
+    {
+        quantities = data.Quantities;
+        gameObject.SetActive(true);
+        var manager = TransformFollowerManager.Ins;
+        var anchor = manager != null && IsAlive(getPoint) ? manager.GetAnchorPos(parentRect, getPoint.position) : Vector2.Zero;
+        var icon = PoolObjects.Ins.SpawnObject<CollectedMarinerIcon>(catchFishItemTemplate, parentRect);
+        icon.PlayGetAnimation(anchor, avatar.transform, iconArrived);
+        icon.SetImage(Data.Avatar);
+    }
+
+    public void OnUpdateValue(FishQuantityData data)
+    {
+        quantities = data.Quantities;
+        if (quantities == 0) gameObject.SetActive(false);
+        UpdateText();
+    }
+
+    private void OnIconArrived()
+    {
+        avatarHightLightAnim?.Play(null);
+        UpdateText();
+        CheckLimitReward();
+    }
+
+    private void UpdateText()
+    {
+        if (Data == null) return;
+        quantitiesText.text = Data.IsLimitCollection
+            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", quantities, Data.MaxCollectable)
+            : string.Format(CultureInfo.InvariantCulture, "{0}", quantities);
+    }
+
+    private void CheckLimitReward()
+    {
+        if (!Data.IsLimitCollection || quantities < Data.MaxCollectable) return;
+        var player = AquariumController.Ins != null ? AquariumController.Ins.MainPlayer : null;
+        if (IsAlive(player)) player.InfinityBagData.ResetValue(Data);
+        int reward = Data.MaxCollectable * Data.Price * 10;
+        GUIController.Ins?.ShowGUI(GuiName.CoinReward, new object[] { Data.Name, reward, Data.Avatar });
+    }
+}
