@@ -79,7 +79,8 @@ public class Player : FisherMan
         animationTrigger = GetComponentInChildren<AnimationEventTrigger>(true);
         swimSet = GetComponentInChildren<SwimSet>(true);
         AnimationController = GetComponentInChildren<CharacterAnimationController>(true);
-        Mover = GetComponent<PlayerMover>();
+        // A player always walks through its mover; one placed without it gets a mover that stands still until it has a controller.
+        Mover = GetComponent<PlayerMover>() ?? gameObject.AddComponent<PlayerMover>();
         footPrinters = GetComponentsInChildren<FootPrinter>(true);
     }
 

@@ -45,19 +45,12 @@ public class PlayerMover : Behaviour
     {
         float dt = Time.deltaTime;
         mainBody.rotation = Quaternion.Slerp(mainBody.rotation, targetRotation, Mathf.Clamp01(rotationSpeed * dt));
-        if (!CanMove) return;
+        if (!CanMove || characterController == null) return;
         if (isJumping) moveVelocity = mainBody.forward * jumpForce;
         fallVelocity -= gravityScale * dt;
         var motion = new Vector3(moveVelocity.X, fallVelocity, moveVelocity.Z) * dt;
-        if (characterController != null)
-        {
-            characterController.Move(motion);
-            if (!isJumping && characterController.isGrounded && fallVelocity < -GroundedFallSpeed) fallVelocity = -GroundedFallSpeed;
-        }
-        else
-        {
-            transform.position += motion;
-        }
+        characterController.Move(motion);
+        if (!isJumping && characterController.isGrounded && fallVelocity < -GroundedFallSpeed) fallVelocity = -GroundedFallSpeed;
     }
 
     public void OnChangeMovementInput(Vector2 input)
