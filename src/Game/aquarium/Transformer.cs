@@ -1,0 +1,6 @@
+using Tidekeeper.Engine;
+
+/// <summary>Moves a carried item with tweened hops and slides.</summary>
+public class Transformer : Behaviour
+{
+}
