@@ -129,7 +129,7 @@ public sealed class AdManagerTests : IDisposable
             w.Network.Raise(AdFormat.Interstitial, AdEventKind.Hidden);
             w.Host.RunFrames(2);
         }
-        Assert.Equal(3, Prefs.GetInt(AdManager.NUM_INTER_SHOWED));
+        Assert.Equal(3, Prefs.GetInt(global::PreferenceKeys.NUM_INTER_SHOWED));
         Assert.Single(w.Attribution.Events, e => e.Token == "inter3");
     }
 
@@ -176,6 +176,6 @@ public sealed class AdManagerTests : IDisposable
 
         w.Ads.OnRefocus(false);
         Assert.Equal(2, w.Events.HeldCount);
-        Assert.Equal(now, DateTime.Parse(Prefs.GetString(AdManager.LAST_TIME_REFOCUS_SHOW), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind));
+        Assert.Equal(now, DateTime.Parse(Prefs.GetString(global::PreferenceKeys.LAST_TIME_REFOCUS_SHOW), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind));
     }
 }

@@ -21,4 +21,7 @@ public static class PreferenceKeys
     public const string UPGRADE_LEVEL = "UPGRADE_LEVEL";
     public const string UPGRADE_WATCH_COUNT = "UPGRADE_WATCH_COUNT";
     public const string IS_UNLOCK_PRODUCT = "IS_UNLOCK_PRODUCT";
+    public const string NUM_INTER_SHOWED = "NumInterShowed";
+    public const string NUM_REWARD_SHOWED = "NumRewardShowed";
+    public const string LAST_TIME_REFOCUS_SHOW = "LastTimeRefocusShow";
 }

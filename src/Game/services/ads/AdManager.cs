@@ -17,9 +17,6 @@ namespace API.Ads;
 /// </summary>
 public sealed class AdManager : Singleton<AdManager>
 {
-    public const string NUM_INTER_SHOWED = "NumInterShowed";
-    public const string NUM_REWARD_SHOWED = "NumRewardShowed";
-    public const string LAST_TIME_REFOCUS_SHOW = "LastTimeRefocusShow";
     private const string None = "O";
 
     public AdsSetting androidSetting;
@@ -102,8 +99,8 @@ public sealed class AdManager : Singleton<AdManager>
 
     protected override void Start()
     {
-        numInterShowed = Prefs.GetInt(NUM_INTER_SHOWED, 0);
-        numRewardShowed = Prefs.GetInt(NUM_REWARD_SHOWED, 0);
+        numInterShowed = Prefs.GetInt(PreferenceKeys.NUM_INTER_SHOWED, 0);
+        numRewardShowed = Prefs.GetInt(PreferenceKeys.NUM_REWARD_SHOWED, 0);
     }
 
     protected override void OnDestroy()
@@ -144,7 +141,7 @@ public sealed class AdManager : Singleton<AdManager>
 
     private void InitAds()
     {
-        var storedRefocus = Prefs.GetString(LAST_TIME_REFOCUS_SHOW, None);
+        var storedRefocus = Prefs.GetString(PreferenceKeys.LAST_TIME_REFOCUS_SHOW, None);
         if (storedRefocus == None) lastTimeRefocusShow = Calendar.Now.AddDays(-1);
         else if (!DateTime.TryParseExact(storedRefocus, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out lastTimeRefocusShow))
         {
@@ -333,7 +330,7 @@ public sealed class AdManager : Singleton<AdManager>
                 if (numInterShowed <= 2)
                 {
                     numInterShowed++;
-                    Prefs.SetInt(NUM_INTER_SHOWED, numInterShowed);
+                    Prefs.SetInt(PreferenceKeys.NUM_INTER_SHOWED, numInterShowed);
                     if (numInterShowed == 3 && LogEventManager.Ins != null) LogEventManager.Ins.OnInterstitialNumReach(curSetting.InterstitialImpToken, 3);
                 }
                 break;
@@ -422,7 +419,7 @@ public sealed class AdManager : Singleton<AdManager>
                 if (numRewardShowed <= 2)
                 {
                     numRewardShowed++;
-                    Prefs.SetInt(NUM_REWARD_SHOWED, numRewardShowed);
+                    Prefs.SetInt(PreferenceKeys.NUM_REWARD_SHOWED, numRewardShowed);
                     if (numRewardShowed == 3 && LogEventManager.Ins != null) LogEventManager.Ins.OnRewardedVideoNumReach(curSetting.RewardedVideoImpToken, 3);
                 }
                 break;
@@ -641,6 +638,6 @@ public sealed class AdManager : Singleton<AdManager>
         if (curSetting.IsUseAppOpenAd) ShowAppOpen("app_unpause", null);
         else ShowFull("app_unpause", null);
         lastTimeRefocusShow = Calendar.Now;
-        Prefs.SetString(LAST_TIME_REFOCUS_SHOW, lastTimeRefocusShow.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.SetString(PreferenceKeys.LAST_TIME_REFOCUS_SHOW, lastTimeRefocusShow.ToString("O", CultureInfo.InvariantCulture));
     }
 }

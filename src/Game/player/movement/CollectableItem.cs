@@ -1,0 +1,4 @@
+/// <summary>Marks an item the game moves with its transformer.</summary>
+public class CollectableItem : Transformer
+{
+}
