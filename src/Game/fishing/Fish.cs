@@ -115,6 +115,13 @@ public class Fish : Mariner
         splash.transform.localScale = new Vector3(size);
     }
 
+    public override void OnSpawn()
+    {
+        // A reused fish starts under water again, so its first frame in the sea makes no splash.
+        isOnSea = true;
+        base.OnSpawn();
+    }
+
     public override void Recyle()
     {
         if (isCatching) StopCatch();

@@ -141,4 +141,35 @@ public sealed class FishPopulationTests : IDisposable
         Assert.Equal(4, manager.spawnedFishes.Count);
         Assert.False(caught.IsActiving);
     }
+
+    [Fact]
+    public void FishCrossingTheSeaSurfaceSplashesOncePerCrossing_AtTheSurfaceAndItsSize()
+    {
+        var sea = new GameObject("Sea").transform;
+        new GameObject("AquariumController").AddComponent<AquariumController>(a => a.seaFace = sea);
+        var splashTemplate = GameObject.CreateTemplate("Splash").AddComponent<ZalExtension.Common.RecylableObject>();
+        var template = world.FishTemplate(species);
+        template.waterSplashEffectTemplate = splashTemplate;
+        template.size = 1.5f;
+        var pool = FishingWorld.Pool(Vector3.Zero, (Vector3.Zero, new Vector3(20, 20, 20)));
+        var fish = world.FreeFish(template, pool, new Vector3(3, -1, 4));
+
+        world.Host.RunFrames(3);
+        Assert.Null(GameObject.Find("Splash"));
+
+        fish.transform.position = new Vector3(3, 1, 4);
+        world.Host.RunFrames(3);
+        var first = GameObject.Find("Splash");
+        Assert.NotNull(first);
+        Assert.Equal(new Vector3(3, AquariumController.SeaFaceOffset, 4), first!.transform.position);
+        Assert.Equal(new Vector3(1.5f), first.transform.localScale);
+        first.GetComponent<ZalExtension.Common.RecylableObject>()!.Recyle();
+
+        world.Host.RunFrames(3);
+        Assert.False(first.activeSelf);
+        fish.transform.position = new Vector3(3, -1, 4);
+        world.Host.RunFrames(3);
+        Assert.True(first.activeSelf);
+        Assert.Null(GameObject.Find("Splash"));
+    }
 }
