@@ -172,4 +172,30 @@ public sealed class FishPopulationTests : IDisposable
         Assert.True(first.activeSelf);
         Assert.Null(GameObject.Find("Splash"));
     }
+
+    [Fact]
+    public void SteadyFishingFramesAllocateNothing()
+    {
+        var go = new GameObject("Pool");
+        go.AddComponent<BoxCollider>(b => b.size = new Vector3(12, 3, 12));
+        go.AddComponent<FishPool>();
+        var cove = FishingWorld.Pool(new Vector3(30, 0, 0), (Vector3.Zero, new Vector3(6, 3, 6)));
+        var locked = FishingWorld.Species(3, lockLevel: 9);
+        var swimmer = world.FishTemplate(species, mover: m => { Swimmer(m); m.randomMoveCaller = new RandomDelayCaller { timeDelayMin = 0.1f, timeDelayMax = 0.3f }; });
+        var manager = go.AddComponent<FishManager>(m => { m.quantitiesByLevel = new List<int> { 20 }; m.fishTemplate = swimmer; });
+        // Locked fish that stay around the fisherman keep the catcher and their escape steering busy every frame.
+        var still = world.FishTemplate(locked, rangeRadius: 2f);
+        var near = new List<Fish>();
+        for (int i = 0; i < 5; i++) near.Add(world.FreeFish(still, cove, new Vector3(30 + i * 0.3f, 0, 0)));
+        var fisher = world.Fisher<NetFisherMan>(new Vector3(30, 0, 1), catchRadius: 3f);
+        fisher.SetBagCapacityLevel(0);
+        world.Host.RunFrames(60);
+        Assert.Equal(20, manager.spawnedFishes.Count);
+        Assert.Equal(5, fisher.catcher.inRangeFishes.Count);
+        Assert.All(near, f => Assert.True(f.nearbyFisherMan == fisher && f.mover.isEscaping && !f.mover.isTurningBack));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFrames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
