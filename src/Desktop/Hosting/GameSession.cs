@@ -28,6 +28,7 @@ public sealed class GameSession : IDisposable
         runtime.ScreenWidth = screenWidth;
         runtime.ScreenHeight = screenHeight;
         runtime.Log.OpenFile(paths.LogPath);
+        runtime.UiScale = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log).UiScale;
         runtime.AddSystem(new EventSystem(runtime));
         runtime.AddSystem(new CanvasLayoutSystem(runtime));
         if (options.Reset) DeleteSave(paths, runtime.Log);

@@ -18,6 +18,7 @@ public sealed class Runtime : IDisposable
     private readonly object queueGate = new();
     private long fixedAccumulator;
     private bool disposed;
+    private float uiScale = 1f;
 
     /// <summary>Creates a world whose files live at <paramref name="paths"/> (none: nothing is written to disk).</summary>
     public Runtime(GamePaths? paths = null, int seed = 0)
@@ -83,6 +84,13 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Drawable height in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The player's interface scale (1 = as designed), applied by every canvas scaler; clamped to [0.5, 2].</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.5f, 2f);
+    }
 
     /// <summary>Display refresh rate in Hz.</summary>
     public int RefreshRate { get; set; } = 60;

@@ -9,15 +9,12 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches width, 1 matches height, between blends them (logarithmically).</summary>
     public float matchWidthOrHeight = 0.5f;
 
-    /// <summary>Extra multiplier from the player's UI-scale setting.</summary>
-    public float userScale = 1f;
-
-    /// <summary>Pixels per canvas unit for a screen size.</summary>
+    /// <summary>Pixels per canvas unit for a screen size, times the player's UI scale.</summary>
     public float ScaleFor(int width, int height)
     {
         if (width <= 0 || height <= 0) return 1f;
         float lw = MathF.Log2(width / referenceResolution.X);
         float lh = MathF.Log2(height / referenceResolution.Y);
-        return MathF.Pow(2f, lw + (lh - lw) * Mathf.Clamp01(matchWidthOrHeight)) * Math.Max(0.25f, userScale);
+        return MathF.Pow(2f, lw + (lh - lw) * Mathf.Clamp01(matchWidthOrHeight)) * Runtime.Current.UiScale;
     }
 }

@@ -107,6 +107,17 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void PlayersInterfaceScaleEnlargesEveryCanvas()
+    {
+        host.Runtime.UiScale = 1.5f;
+        host.Step();
+        Assert.Equal(1.5f, canvas.GetComponent<Canvas>()!.scaleFactor);
+        host.Runtime.UiScale = 40f;
+        host.Step();
+        Assert.Equal(2f, canvas.GetComponent<Canvas>()!.scaleFactor);
+    }
+
+    [Fact]
     public void StretchedChildFollowsItsParentsSize()
     {
         var panel = Box("panel", canvas, Vector2.Zero, new Vector2(400, 200));
