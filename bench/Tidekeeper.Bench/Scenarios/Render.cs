@@ -3,12 +3,13 @@ using Raylib_cs;
 using Tidekeeper.Desktop.Rendering;
 using Color = Tidekeeper.Engine.Color;
 using Material = Tidekeeper.Engine.Material;
+using Transform = Tidekeeper.Engine.Transform;
 
 namespace Tidekeeper.Bench.Scenarios;
 
 /// <summary>
 /// Window frame time of our renderer against a bare raylib loop drawing the same meshes (run under Xvfb): a beach,
-/// a sea, a crowd of fish, props with shadows and see-through tanks.
+/// a sea, a crowd of fish, props with shadows, see-through tanks, and the effects: sprites, particles, lines, a trail.
 /// </summary>
 public static class Render
 {
@@ -27,7 +28,12 @@ public static class Render
         runtime.ScreenWidth = Raylib.GetRenderWidth();
         runtime.ScreenHeight = Raylib.GetRenderHeight();
         BuildScene();
-        runtime.Frame(1 / 60f);
+        var wake = BuildEffects();
+        for (int i = 0; i < 30; i++)
+        {
+            wake.position = new Vector3(-10 + i * 0.4f, 0.5f, 2 + MathF.Sin(i * 0.3f));
+            runtime.Frame(1 / 60f);
+        }
 
         double ours, bare;
         long allocated;
@@ -137,6 +143,41 @@ public static class Render
             var tank = Shape("Tank", PrimitiveType.Cylinder, new Vector3(-12 + i * 5, 1.2f, 6), new Vector3(2.4f, 2, 2.4f), Color.FromHex("#BDE8F5").WithAlpha(0.45f));
             tank.GetComponent<MeshRenderer>()!.material!.transparent = true;
         }
+    }
+
+    /// <summary>Effects spread over the beach; returns the object whose trail the warm-up frames draw out.</summary>
+    private static Transform BuildEffects()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var emitter = new GameObject("Puffs");
+            emitter.transform.position = new Vector3(-15 + i * 10, 0.5f, 3);
+            emitter.AddComponent<ParticleSystem>(p =>
+            {
+                p.playOnAwake = false;
+                p.maxParticles = 80;
+                p.spreadAngle = 60f;
+            }).Emit(80);
+        }
+        var star = new Sprite("Star", SpriteShape.Icon, Color.white, "star");
+        for (int i = 0; i < 30; i++)
+        {
+            var g = new GameObject("Marker");
+            g.transform.position = new Vector3(-20 + i % 10 * 4.5f, 2.6f, -6 + i / 10 * 3.5f);
+            g.AddComponent<SpriteRenderer>(r => { r.sprite = star; r.billboard = true; r.sortingOrder = i % 3; });
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            new GameObject("Guide").AddComponent<LineRenderer>(l =>
+            {
+                l.SetPositions([new Vector3(-8 + i * 16, 0.05f, -6), new Vector3(-6 + i * 12, 0.05f, 0), new Vector3(-4 + i * 8, 0.05f, 6)]);
+                l.textureMode = i == 0 ? LineTextureMode.Arrows : LineTextureMode.Dashes;
+                l.scrollSpeed = 1f;
+            });
+        }
+        var wake = new GameObject("Wake");
+        wake.AddComponent<TrailRenderer>(t => t.minVertexDistance = 0.2f);
+        return wake.transform;
     }
 
     private static GameObject Shape(string name, PrimitiveType mesh, Vector3 position, Vector3 scale, Color color)

@@ -41,7 +41,11 @@ public static class Map0Scene
             Shape("PierPost", world.transform, PrimitiveType.Cylinder, new Vector3(-21.3f, -0.5f, 10 + i * 4), new Vector3(0.35f, 3.2f, 0.35f), Palette.WoodDark);
             Shape("PierPost", world.transform, PrimitiveType.Cylinder, new Vector3(-18.7f, -0.5f, 10 + i * 4), new Vector3(0.35f, 3.2f, 0.35f), Palette.WoodDark);
         }
-        Shape("DivingBoard", world.transform, PrimitiveType.Cube, new Vector3(-20, 1.8f, 41), new Vector3(0.9f, 0.12f, 3f), Palette.Wall);
+        var board = Shape("DivingBoard", world.transform, PrimitiveType.Cube, new Vector3(-20, 1.8f, 41), new Vector3(0.9f, 0.12f, 3f), Palette.Wall);
+        var boardTip = new GameObject("BoardTip", world.transform);
+        boardTip.transform.position = board.transform.position + new Vector3(0, 0.5f, 1.2f);
+        Effects.EffectPresets.Sparkle(boardTip.transform);
+        ShoreGuide(world.transform);
         yield return 0.6f;
 
         var building = new GameObject("Aquarium", world.transform);
@@ -104,6 +108,24 @@ public static class Map0Scene
             a.seaFace = sea.transform;
             a._mCamera = camera;
             a.gameBGAudio = Audio.GameSounds.BeachMusic;
+        });
+    }
+
+    // Dashes from the lobby out through the door and down the boardwalk, scrolling toward the water.
+    private static void ShoreGuide(Transform parent)
+    {
+        var guide = new GameObject("ShoreGuide", parent);
+        guide.AddComponent<LineRenderer>(l =>
+        {
+            l.SetPositions([
+                PlayerStart with { Y = 0.64f, Z = PlayerStart.Z + 0.9f }, new Vector3(0, 0.64f, -6.4f), new Vector3(0, 0.2f, -5.7f),
+                new Vector3(0, 0.2f, 5.6f), new Vector3(0, 0.05f, 7f), new Vector3(0, 0.05f, 13.5f)]);
+            l.startWidth = l.endWidth = 0.55f;
+            l.startColor = new Color(1f, 1f, 1f, 0.9f);
+            l.endColor = new Color(1f, 1f, 1f, 0.35f);
+            l.textureMode = LineTextureMode.Arrows;
+            l.tileLength = 0.7f;
+            l.scrollSpeed = 1.2f;
         });
     }
 

@@ -5,7 +5,7 @@ namespace Tidekeeper.Desktop.Rendering;
 /// <summary>Uploads painted pictures as mip-mapped, smoothly filtered textures.</summary>
 internal static class GpuTextures
 {
-    public static unsafe Texture2D Upload(ShapePainter painter)
+    public static unsafe Texture2D Upload(ShapePainter painter, TextureWrap wrap = TextureWrap.Clamp)
     {
         fixed (byte* data = painter.Pixels)
         {
@@ -20,7 +20,7 @@ internal static class GpuTextures
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(texture, wrap);
             return texture;
         }
     }

@@ -92,6 +92,9 @@ internal static class IconPainter
                 p.Layer(q => ShapePainter.Circle(q, c, 0.45f), white);
                 p.Layer(q => MathF.Min(ShapePainter.Segment(q, c, new Vector2(0.5f, 0.22f), 0.07f), ShapePainter.Segment(q, c, new Vector2(0.7f, 0.56f), 0.07f)), ink);
                 break;
+            case "sparkle":
+                p.Layer(q => MathF.Min(MathF.Min(Diamond(q, c, new Vector2(0.48f, 0.09f)), Diamond(q, c, new Vector2(0.09f, 0.48f))), ShapePainter.Circle(q, c, 0.11f)), white);
+                break;
             default:
                 p.Layer(q => ShapePainter.Circle(q, c, 0.44f), white);
                 p.Layer(q => ShapePainter.Circle(q, c, 0.3f), sea);
@@ -103,6 +106,13 @@ internal static class IconPainter
     {
         var d = (p - centre) / radii;
         return (d.Length() - 1f) * MathF.Min(radii.X, radii.Y);
+    }
+
+    // Close to the true distance near the thin diamond's edge, which is all anti-aliasing needs.
+    private static float Diamond(Vector2 p, Vector2 centre, Vector2 half)
+    {
+        var d = Vector2.Abs(p - centre) / half;
+        return (d.X + d.Y - 1f) * MathF.Min(half.X, half.Y);
     }
 
     private static float Ring(Vector2 p, Vector2 centre, float radius, float thickness) => MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness * 0.5f;

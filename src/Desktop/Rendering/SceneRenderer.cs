@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Tidekeeper.Desktop.Rendering;
 
 /// <summary>
-/// Draws the mesh renderers from the main camera: opaque groups first (instanced when a group is large), then blob
-/// shadows, then see-through surfaces back to front. Work lists are kept between frames so drawing allocates nothing.
+/// Draws the scene from the main camera: opaque mesh groups first (instanced when a group is large), then blob
+/// shadows, then everything see-through back to front (meshes, world sprites, particles, lines, trails). Work lists
+/// are kept between frames so drawing allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -17,16 +18,22 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader plain = new(false);
     private readonly SceneShader instanced = new(true);
     private readonly SpriteTextures textures;
+    private readonly EffectRenderer effects;
     private readonly Dictionary<Engine.Material, int> materialSlots = new();
     private readonly List<Engine.Material?> materials = new();
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
     private ShapeBounds[] receivers = new ShapeBounds[256];
     private ShapeBounds[] casters = new ShapeBounds[64];
+    private BlendItem[] blended = new BlendItem[128];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
-    private int opaqueCount, transparentCount, receiverCount, casterCount;
+    private int opaqueCount, transparentCount, receiverCount, casterCount, blendedCount;
 
-    public SceneRenderer(SpriteTextures textures) => this.textures = textures;
+    public SceneRenderer(SpriteTextures textures)
+    {
+        this.textures = textures;
+        effects = new EffectRenderer(textures);
+    }
 
     /// <summary>Number of draw calls issued for meshes in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -46,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
             Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Collect(runtime.Rendering.Meshes, eyeWorld);
+        blendedCount = 0;
+        for (int i = 0; i < transparentCount; i++) Push(ref blended, ref blendedCount, new BlendItem(BlendKind.Mesh, i, transparent[i].Depth, 0));
+        effects.Collect(runtime.Rendering, camera, Clock.Seconds(runtime.Clock.TimeTicks), ref blended, ref blendedCount);
         SetFrameUniforms(runtime, eye, bg, camera.farClipPlane);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
@@ -93,7 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void Push<T>(ref T[] array, ref int count, in T value)
+    /// <summary>Appends to a kept work list, doubling it when full.</summary>
+    internal static void Push<T>(ref T[] array, ref int count, in T value)
     {
         if (count == array.Length) Array.Resize(ref array, array.Length * 2);
         array[count++] = value;
@@ -149,19 +160,27 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        var items = transparent.AsSpan(0, transparentCount);
-        DrawOrder.SortBackToFront(items);
-        int lastSlot = -1;
+        var items = blended.AsSpan(0, blendedCount);
+        DrawOrder.SortBlended(items);
+        bool batched = false;
         for (int i = 0; i < items.Length; i++)
         {
-            if (items[i].MaterialSlot != lastSlot)
+            if (items[i].Kind != BlendKind.Mesh)
             {
-                lastSlot = items[i].MaterialSlot;
-                plain.SetMaterial(materials[lastSlot]);
+                effects.Draw(items[i]);
+                batched = true;
+                continue;
             }
-            Raylib.DrawMesh(meshes[items[i].MeshSlot], plain.Material, items[i].Model);
+            // A mesh draw bypasses raylib's batch, so quads queued behind it must reach the screen first.
+            if (batched) Rlgl.DrawRenderBatchActive();
+            batched = false;
+            ref readonly var mesh = ref transparent[items[i].Index];
+            plain.SetMaterial(materials[mesh.MaterialSlot]);
+            Raylib.DrawMesh(meshes[mesh.MeshSlot], plain.Material, mesh.Model);
+            LastDrawCalls++;
         }
-        LastDrawCalls += items.Length;
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawShadows()

@@ -4,7 +4,8 @@ namespace Tidekeeper.Desktop.Rendering;
 
 /// <summary>
 /// Draws every root canvas in sorting order, each tree in sibling order, as textured quads through raylib's batch:
-/// images (shapes, icons, fills), labels and button tints, faded by enclosing canvas groups.
+/// images (shapes, icons, fills), labels and button tints, faded by enclosing canvas groups and clipped by enclosing
+/// rectangle masks.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -15,8 +16,11 @@ internal sealed class UiRenderer : IDisposable
     private readonly SliceQuad[] pieces = new SliceQuad[9];
     private readonly Vector2[] fill = new Vector2[FillGeometry.MaxPoints];
     private readonly List<(Graphic target, Engine.Color tint)> inheritedTints = new();
+    private ScissorRect[] clips = new ScissorRect[8];
+    private int clipDepth;
     private float canvasHeight;
     private Vector2 pixelScale;
+    private Vector2 renderScale;
 
     public UiRenderer(SpriteTextures textures) => this.textures = textures;
 
@@ -27,6 +31,8 @@ internal sealed class UiRenderer : IDisposable
     {
         canvasHeight = runtime.ScreenHeight;
         pixelScale = new Vector2(Raylib.GetScreenWidth() / (float)Math.Max(1, runtime.ScreenWidth), Raylib.GetScreenHeight() / (float)Math.Max(1, runtime.ScreenHeight));
+        renderScale = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, runtime.ScreenWidth), Raylib.GetRenderHeight() / (float)Math.Max(1, runtime.ScreenHeight));
+        clipDepth = 0;
         Rlgl.DrawRenderBatchActive();
         // Mirrored elements flip their winding; the interface has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
@@ -55,8 +61,49 @@ internal sealed class UiRenderer : IDisposable
         if (image is { enabled: true }) DrawImage(image, TintOf(image, button) * image.color, alpha);
         var text = go.GetComponent<Text>();
         if (text is { enabled: true } && text.text.Length > 0) DrawText(text, TintOf(text, button) * text.color, alpha);
+        var mask = go.GetComponent<RectMask>();
+        bool clipped = mask is { enabled: true };
+        if (clipped && !PushClip(mask!))
+        {
+            inheritedTints.RemoveRange(tintsBefore, inheritedTints.Count - tintsBefore);
+            return;
+        }
         for (int i = 0; i < t.childCount; i++) Node(t.GetChild(i), alpha);
+        if (clipped) PopClip();
         inheritedTints.RemoveRange(tintsBefore, inheritedTints.Count - tintsBefore);
+    }
+
+    /// <summary>Clips what follows to the mask inside the clips already in force; false when nothing would show.</summary>
+    private bool PushClip(RectMask mask)
+    {
+        mask.rectTransform.GetWorldCorners(corners);
+        var rect = ScissorRect.Covering(RectFrame.FromCorners(corners), renderScale);
+        if (clipDepth > 0) rect = rect.Intersect(clips[clipDepth - 1]);
+        if (rect.IsEmpty) return false;
+        if (clipDepth == clips.Length) Array.Resize(ref clips, clips.Length * 2);
+        clips[clipDepth++] = rect;
+        ApplyClip();
+        return true;
+    }
+
+    private void PopClip()
+    {
+        clipDepth--;
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        // The batch holds quads of the clip before the change.
+        Rlgl.DrawRenderBatchActive();
+        if (clipDepth == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var r = clips[clipDepth - 1];
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
     }
 
     private Engine.Color TintOf(Graphic g, Button? own)

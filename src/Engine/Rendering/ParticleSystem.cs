@@ -29,8 +29,20 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Colour at birth.</summary>
     public Color startColor = Color.white;
 
+    /// <summary>Fraction of <see cref="startSpeed"/> a new particle may lose at random (0: all equally fast, 1: from still to full speed).</summary>
+    public float speedVariation;
+
+    /// <summary>Size at the end of a particle's life as a multiple of its birth size; the size moves linearly in between.</summary>
+    public float endSizeMultiplier = 1f;
+
+    /// <summary>The picture of each particle; none draws a soft round dot.</summary>
+    public Sprite? sprite;
+
     /// <summary>Rotation about the emitter's Y axis given to new particles, in radians.</summary>
     public float startRotation;
+
+    /// <summary>Radius in metres of the disc in the emitter's local XZ plane that new particles start from (0: its centre).</summary>
+    public float emitRadius;
 
     /// <summary>Half-angle of the emission cone in degrees (0: straight along +Y).</summary>
     public float spreadAngle = 25f;
@@ -72,6 +84,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Stops emitting; particles alive live out their lives.</summary>
     public void Stop() => emitting = false;
+
+    /// <summary>A particle's diameter at its present age, in metres.</summary>
+    public float SizeOf(in Particle p) => p.size * Mathf.LerpUnclamped(1f, endSizeMultiplier, p.lifetime <= 0f ? 1f : Mathf.Clamp01(p.age / p.lifetime));
 
     /// <summary>Removes every live particle.</summary>
     public void Clear() => count = 0;
@@ -145,10 +160,18 @@ public sealed class ParticleSystem : Behaviour
         float tilt = GameRandom.Range(0f, spread);
         float around = GameRandom.Range(0f, MathF.PI * 2f);
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(around), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(around));
+        if (emitRadius > 0f)
+        {
+            float r = emitRadius * MathF.Sqrt(GameRandom.Range(0f, 1f));
+            float a = GameRandom.Range(0f, MathF.PI * 2f);
+            origin += Vector3.Transform(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), rotation);
+        }
+        float speed = startSpeed;
+        if (speedVariation > 0f) speed *= 1f - GameRandom.Range(0f, Mathf.Clamp01(speedVariation));
         return new Particle
         {
             position = origin,
-            velocity = Vector3.Transform(local, rotation) * startSpeed,
+            velocity = Vector3.Transform(local, rotation) * speed,
             size = startSize,
             rotation = startRotation,
             color = startColor,

@@ -10,6 +10,8 @@ public sealed class RenderRegistry
     internal readonly List<LayoutGroup> layoutGroups = new();
     internal readonly List<SpriteRenderer> sprites = new();
     internal readonly List<ParticleSystem> particleSystems = new();
+    internal readonly List<LineRenderer> lines = new();
+    internal readonly List<TrailRenderer> trails = new();
 
     /// <summary>Enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -28,6 +30,12 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled particle systems on active objects.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>Enabled line renderers on active objects.</summary>
+    public IReadOnlyList<LineRenderer> Lines => lines;
+
+    /// <summary>Enabled trail renderers on active objects.</summary>
+    public IReadOnlyList<TrailRenderer> Trails => trails;
 
     /// <summary>The camera tagged "MainCamera" (the first enabled one), or none.</summary>
     public Camera? MainCamera

@@ -3,7 +3,7 @@ namespace Tidekeeper.Engine;
 /// <summary>
 /// A picture in the world: <see cref="sprite"/> tinted by <see cref="color"/>, drawn flat in its object's local XY
 /// plane facing −Z (like <see cref="PrimitiveType.Quad"/>), <see cref="size"/> metres before the transform's scale.
-/// Turn the object to lay it on the ground.
+/// Turn the object to lay it on the ground, or set <see cref="billboard"/> to keep it facing the camera.
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
@@ -18,6 +18,9 @@ public sealed class SpriteRenderer : Behaviour
 
     /// <summary>Sprites with a higher order draw over lower ones at the same place.</summary>
     public int sortingOrder;
+
+    /// <summary>Always faces the camera upright (the transform's rotation is ignored, its scale kept).</summary>
+    public bool billboard;
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.Current.Rendering.sprites.Add(this);

@@ -29,4 +29,27 @@ public sealed class ParticleSystemTests : IDisposable
         host.RunSeconds(0.6f);
         Assert.Equal(0, ps.particleCount);
     }
+
+    [Fact]
+    public void Emit_radius_and_speed_variation_keep_new_particles_inside_their_disc_and_speed_band()
+    {
+        var emitter = new GameObject("Spray");
+        emitter.transform.position = new Vector3(3, 1, 2);
+        var ps = emitter.AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = false;
+            p.emitRadius = 0.5f;
+            p.startSpeed = 4f;
+            p.speedVariation = 0.25f;
+            p.maxParticles = 200;
+        });
+        ps.Emit(200);
+        foreach (var p in ps.Particles)
+        {
+            Assert.Equal(1f, p.position.Y, 4);
+            Assert.InRange(Vector2.Distance(new Vector2(p.position.X, p.position.Z), new Vector2(3, 2)), 0f, 0.5001f);
+            Assert.InRange(p.velocity.Length(), 2.999f, 4.001f);
+        }
+        Assert.True(ps.Particles.ToArray().Select(p => p.position).Distinct().Count() > 150);
+    }
 }
