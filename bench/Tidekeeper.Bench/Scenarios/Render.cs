@@ -9,7 +9,8 @@ namespace Tidekeeper.Bench.Scenarios;
 
 /// <summary>
 /// Window frame time of our renderer against a bare raylib loop drawing the same meshes (run under Xvfb): a beach,
-/// a sea, a crowd of fish, props with shadows, see-through tanks, and the effects: sprites, particles, lines, a trail.
+/// a sea, a crowd of fish, props with shadows and see-through tanks; then the same scene with effects added
+/// (sprites, particles, lines, a trail), which the bare loop has no counterpart for.
 /// </summary>
 public static class Render
 {
@@ -28,22 +29,26 @@ public static class Render
         runtime.ScreenWidth = Raylib.GetRenderWidth();
         runtime.ScreenHeight = Raylib.GetRenderHeight();
         BuildScene();
-        var wake = BuildEffects();
-        for (int i = 0; i < 30; i++)
-        {
-            wake.position = new Vector3(-10 + i * 0.4f, 0.5f, 2 + MathF.Sin(i * 0.3f));
-            runtime.Frame(1 / 60f);
-        }
+        runtime.Frame(1 / 60f);
 
-        double ours, bare;
-        long allocated;
+        double ours, bare, withEffects;
+        long allocated, allocatedWithEffects;
         int drawCalls;
         using (var renderer = new FrameRenderer())
         {
             ours = Measure(() => renderer.Draw(runtime), out allocated);
             drawCalls = renderer.LastDrawCalls;
+            bare = MeasureBare(runtime.Rendering.Meshes, runtime.Rendering.MainCamera!);
+
+            // Effects have no bare-raylib counterpart, so they are timed on their own after the comparison.
+            var wake = BuildEffects();
+            for (int i = 0; i < 30; i++)
+            {
+                wake.position = new Vector3(-10 + i * 0.4f, 0.5f, 2 + MathF.Sin(i * 0.3f));
+                runtime.Frame(1 / 60f);
+            }
+            withEffects = Measure(() => renderer.Draw(runtime), out allocatedWithEffects);
         }
-        bare = MeasureBare(runtime.Rendering.Meshes, runtime.Rendering.MainCamera!);
         Raylib.CloseWindow();
 
         output.WriteLine($"render_meshes: {runtime.Rendering.Meshes.Count}");
@@ -52,6 +57,8 @@ public static class Render
         output.WriteLine(FormattableString.Invariant($"bare_raylib_frame_ms: {bare:0.000}"));
         output.WriteLine(FormattableString.Invariant($"render_ratio: {ours / bare:0.000}"));
         output.WriteLine(FormattableString.Invariant($"render_allocated_bytes_per_frame: {allocated / (double)MeasuredFrames:0.##}"));
+        output.WriteLine(FormattableString.Invariant($"render_with_effects_frame_ms: {withEffects:0.000}"));
+        output.WriteLine(FormattableString.Invariant($"render_with_effects_allocated_bytes_per_frame: {allocatedWithEffects / (double)MeasuredFrames:0.##}"));
     }
 
     /// <summary>Median milliseconds per frame (drawing through the buffer swap) and bytes allocated while measuring.</summary>
