@@ -33,8 +33,9 @@ public static class Map0Gameplay
         var root = new GameObject("Gameplay", parent);
         Sea(root.transform);
         var board = new GameObject("DiveBoardTrigger", root.transform) { layer = PadLayer };
-        board.transform.position = DiveBoard + new Vector3(0, 0.4f, 0);
-        board.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2f, 3f); c.isTrigger = true; });
+        // From below the deck's top to well above the board, starting a little before the pier's end, so walking off the end always dives.
+        board.transform.position = DiveBoard + new Vector3(0, 0.1f, -1f);
+        board.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2.2f, 3f); c.isTrigger = true; });
         board.AddComponent<DiveBoard>(d => d.diveSound = GameSounds.DiveBoard);
 
         var widgets = new Widgets(IndicatorWidgets.Progress("CatchProgress"), LockMarker());
@@ -48,9 +49,8 @@ public static class Map0Gameplay
         startView.transform.position = Map0Scene.PlayerStart + new Vector3(0, 1f, 0);
         var player = PlayerTemplate.Place(Map0Scene.PlayerStart, startView.transform, Quaternion.Identity);
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
-        if (player.catcher != null) player.catcher.gameObject.layer = CatcherLayer;
-        // The starting bag; the bag-capacity upgrade sets this from its saved level once it exists.
-        player.SetBagCapacityLevel(0);
+        player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
+        player.gameObject.AddComponent<StartingBag>();
         return player;
     }
 
@@ -160,7 +160,7 @@ public static class Map0Gameplay
         for (int s = 0; s < spec.Creatures.Length; s++)
         {
             var creature = spec.Creatures[s];
-            var spawner = new GameObject(creature.Data.Name, go.transform).AddComponent<StaticMarinerSpawner>(m =>
+            var spawner = new GameObject(creature.Data.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
             {
                 m.max = creature.MaxOnBed;
                 m.marinerTemplate = CreatureTemplate(creature, widgets);
