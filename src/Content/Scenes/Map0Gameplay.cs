@@ -120,7 +120,8 @@ public static class Map0Gameplay
         var data = species.Data;
         var go = GameObject.CreateTemplate(data.Name);
         go.layer = FishLayer;
-        go.AddComponent<SphereCollider>(c => { c.radius = 0.35f * species.Size; c.isTrigger = true; });
+        // A solid body, not a trigger: the catch volume still finds it, and a crowded pool has half the triggers to test.
+        go.AddComponent<SphereCollider>(c => c.radius = 0.35f * species.Size);
         var graphic = new GameObject("Graphic", go.transform);
         Shape("Body", graphic.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.34f, 0.3f, 0.8f) * species.Size, species.Colour);
         Shape("Tail", graphic.transform, PrimitiveType.Cone, new Vector3(0, 0, -0.45f) * species.Size, new Vector3(0.08f, 0.3f, 0.3f) * species.Size, Color.Lerp(species.Colour, Color.black, 0.25f));
