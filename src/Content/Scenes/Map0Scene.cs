@@ -68,8 +68,7 @@ public static class Map0Scene
         }
         yield return 0.9f;
 
-        // Until the player can swim, the waterline and the far ends of the beach are the edge of the walkable world.
-        Barrier("Waterline", world.transform, new Vector3(0, 1, 18.5f), new Vector3(90, 4, 1));
+        // The far ends of the beach are the edge of the walkable world.
         Barrier("WestEnd", world.transform, new Vector3(-40.5f, 1, 0), new Vector3(1, 4, 40));
         Barrier("EastEnd", world.transform, new Vector3(40.5f, 1, 0), new Vector3(1, 4, 40));
 
@@ -83,20 +82,7 @@ public static class Map0Scene
             c.farClipPlane = 400f;
         });
 
-        var walker = EngineObject.Instantiate(WalkingFigure.CreateTemplate("Walker"));
-        walker.transform.position = PlayerStart;
-        var body = walker.AddComponent<CharacterController>(c =>
-        {
-            c.center = new Vector3(0, 0.9f, 0);
-            c.height = 1.8f;
-            c.radius = 0.3f;
-        });
-        walker.AddComponent<Samples.SampleWalker>(w =>
-        {
-            w.controller = body;
-            w.animator = walker.GetComponent<Animator>()!;
-        });
-        Samples.CameraRigSample.Build(camera, walker.transform);
+        var player = Map0Gameplay.Build(world.transform, camera);
 
         IndicatorLayer.Build();
         var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
@@ -107,6 +93,7 @@ public static class Map0Scene
         {
             a.seaFace = sea.transform;
             a._mCamera = camera;
+            a.player = player;
             a.gameBGAudio = Audio.GameSounds.BeachMusic;
         });
     }

@@ -94,7 +94,9 @@ public sealed class CharacterController : Collider
         }
         Depenetrate(ref pos);
         transform.position = pos;
-        Refresh();
+        // Through the world, so the broad phase also learns the new cells; refreshing alone would leave the controller
+        // in its old cells, where triggers it walks into never find it.
+        world.Resync(this);
         Finish(start, pos, flags);
         return flags;
     }

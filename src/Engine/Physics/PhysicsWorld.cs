@@ -311,6 +311,12 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++) hash.Insert(colliders[i]);
     }
 
+    /// <summary>Re-reads one collider's transform and moves it to its new broad-phase cells.</summary>
+    internal void Resync(Collider c)
+    {
+        if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
+    }
+
     /// <summary>Candidates whose bounds touch the box (transforms must be synced first).</summary>
     internal void Gather(Bounds box, List<Collider> results)
     {

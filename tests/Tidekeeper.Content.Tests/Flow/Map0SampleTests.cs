@@ -8,24 +8,6 @@ public sealed class Map0SampleTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private Transform Walker => GameObject.Find("Walker")!.transform;
-
-    [Fact]
-    public void ArrowKeyWalksTheFigureOutOfTheLobbyOnTheGroundAndTheWaterlineStopsIt()
-    {
-        game.RunUntilMapLoaded();
-        game.Host.RunSeconds(1f);
-        float startZ = Walker.position.Z;
-        Assert.InRange(Walker.position.Y, 0.55f, 0.7f);
-        game.Host.Key(KeyCode.UpArrow, true);
-        game.Host.RunSeconds(1f);
-        Assert.InRange(Walker.position.Z - startZ, 4f, 5.5f);
-        game.Host.RunSeconds(8f);
-        Assert.InRange(Walker.position.Z, 15f, 18.2f);
-        Assert.True(Walker.position.Y > -0.5f, $"fell to {Walker.position.Y}");
-        Assert.Equal(0f, Walker.forward.X, 2);
-    }
-
     [Fact]
     public void WelcomeCardPopsOpenAfterTheLoadingScreenAndItsButtonClosesIt()
     {

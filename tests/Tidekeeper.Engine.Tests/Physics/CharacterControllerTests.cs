@@ -36,6 +36,25 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void ControllerWalkedAcrossCellsIntoATriggerIsFoundByIt()
+    {
+        Box(new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        var pad = new GameObject("pad");
+        pad.transform.position = new Vector3(0, 1, 20);
+        pad.AddComponent<BoxCollider>(b => { b.size = new Vector3(2, 2, 2); b.isTrigger = true; });
+        var recorder = pad.AddComponent<ContactRecorder>();
+        var cc = Walker(new Vector3(0, 0, 0));
+        host.RunFrames(2);
+        while (cc.transform.position.Z < 20f)
+        {
+            cc.Move(new Vector3(0, -0.01f, 0.25f));
+            host.Step();
+        }
+        host.RunFrames(3);
+        Assert.Contains(cc, recorder.touching);
+    }
+
+    [Fact]
     public void HugeDownwardMotionDoesNotTunnelThroughAThinFloor()
     {
         Box(new Vector3(0, -0.05f, 0), new Vector3(20, 0.1f, 20));

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Tidekeeper.Content;
+
+namespace Tidekeeper.Bench.Scenarios;
+
+/// <summary>
+/// "Map 0" with every pool stocked for the highest level and the player fishing in the Pier Pool with a bag that never
+/// fills: frame time and bytes allocated per frame, then the same with four and sixteen times the fish.
+/// </summary>
+public static class Beach
+{
+    public const int Level = 40;
+    public const int WarmUpFrames = 900;
+    public const int MeasuredFrames = 2000;
+
+    public static void Run(TextWriter output)
+    {
+        var one = Measure(1);
+        var four = Measure(4);
+        var sixteen = Measure(16);
+        output.WriteLine($"fish: {one.Fish} / {four.Fish} / {sixteen.Fish}");
+        output.WriteLine($"fish_caught_while_measured: {one.Caught} / {four.Caught} / {sixteen.Caught}");
+        output.WriteLine($"frames_measured: {MeasuredFrames}");
+        Write(output, "", one);
+        Write(output, "_4x", four);
+        Write(output, "_16x", sixteen);
+        output.WriteLine(FormattableString.Invariant($"frame_ms_growth_4x: {four.MedianMs / one.MedianMs:0.00}"));
+        output.WriteLine(FormattableString.Invariant($"frame_ms_growth_16x: {sixteen.MedianMs / one.MedianMs:0.00}"));
+        output.WriteLine(FormattableString.Invariant($"allocated_bytes_growth_4x: {Ratio(four.BytesPerFrame, one.BytesPerFrame)}"));
+        output.WriteLine(FormattableString.Invariant($"allocated_bytes_growth_16x: {Ratio(sixteen.BytesPerFrame, one.BytesPerFrame)}"));
+    }
+
+    private static string Ratio(double a, double b) => b > 0 ? FormattableString.Invariant($"{a / b:0.00}") : (a > 0 ? "inf" : "1.00");
+
+    private static void Write(TextWriter output, string suffix, Result r)
+    {
+        output.WriteLine(FormattableString.Invariant($"frame_ms_median{suffix}: {r.MedianMs:0.0000}"));
+        output.WriteLine(FormattableString.Invariant($"frame_ms_p99{suffix}: {r.P99Ms:0.0000}"));
+        output.WriteLine(FormattableString.Invariant($"allocated_bytes_per_frame{suffix}: {r.BytesPerFrame:0.##}"));
+    }
+
+    private static Result Measure(int factor)
+    {
+        var dir = Directory.CreateTempSubdirectory("tk-bench-");
+        try
+        {
+            var config = Path.Combine(dir.FullName, "config");
+            Directory.CreateDirectory(config);
+            File.WriteAllText(Path.Combine(config, "services.json"), "{\"HouseAdsEnabled\": false}");
+            using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
+            GameContent.Boot(host.Runtime);
+            host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
+            DataManager.Ins.Level = Level;
+            var managers = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>()).ToList();
+            foreach (var manager in managers)
+            {
+                for (int i = 0; i < manager.quantitiesByLevel.Count; i++) manager.quantitiesByLevel[i] *= factor;
+            }
+            var player = AquariumController.Ins.MainPlayer;
+            player.transform.position = new Vector3(-20, -1.05f, 62);
+            Physics.SyncTransforms();
+            host.RunFrames(60);
+            // A bag that never fills keeps the player catching the whole time.
+            player.MainBagData.Capacity = int.MaxValue;
+            host.RunFrames(WarmUpFrames);
+            int caughtBefore = player.MainBagData.FishCount;
+            var samples = new double[MeasuredFrames];
+            long total = 0;
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Array.Sort(samples);
+            int fish = managers.Sum(m => m.spawnedFishes.Count);
+            return new Result(fish, player.MainBagData.FishCount - caughtBefore, samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.99)], total / (double)MeasuredFrames);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private readonly record struct Result(int Fish, int Caught, double MedianMs, double P99Ms, double BytesPerFrame);
+}

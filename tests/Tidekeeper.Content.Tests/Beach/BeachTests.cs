@@ -1,0 +1,119 @@
+using Tidekeeper.Content.Characters;
+
+namespace Tidekeeper.Content.Tests.Beach;
+
+public sealed class BeachTests : IDisposable
+{
+    private readonly BeachPlay play = new();
+
+    public void Dispose() => play.Dispose();
+
+    private Player Player => play.Player;
+
+    private static List<Fish> FishIn(string pool)
+        => BeachPlay.Named(pool).GetComponentsInChildren<Fish>().Where(f => f.IsActiving && f.isFree && f.gameObject.activeInHierarchy).ToList();
+
+    /// <summary>Chases the nearest catchable fish of the pool for up to <paramref name="seconds"/> or until <paramref name="done"/>.</summary>
+    private void Chase(string pool, float seconds, Func<bool> done)
+    {
+        for (int frame = 0; frame < seconds / BeachPlayFrame && !done(); frame++)
+        {
+            var prey = FishIn(pool).Where(f => f.data.CanCatch).OrderBy(f => Vector3.DistanceSquared(f.transform.position, play.Position)).FirstOrDefault();
+            if (prey != null) play.SteerTowards(prey.transform.position, near: 0.6f);
+            else play.ReleaseArrows();
+            play.Host.Step();
+        }
+        play.ReleaseArrows();
+    }
+
+    private const float BeachPlayFrame = Flow.GameFixture.Dt;
+
+    [Fact]
+    public void ArrowKeyWalksFromTheLobbyDownTheShoreIntoTheSea_AndThePlayerSwimsOnTheSwimFloor()
+    {
+        float lowest = float.MaxValue;
+        play.Host.Key(KeyCode.UpArrow, true);
+        play.Host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, play.Position.Y);
+            return Player.isOnSea;
+        }, 1000, "player in the sea");
+        Assert.InRange(play.Position.Z, 12f, 20f);
+        play.Host.RunSeconds(1.5f);
+        play.ReleaseArrows();
+        play.Host.RunSeconds(1f);
+        lowest = MathF.Min(lowest, play.Position.Y);
+        Assert.True(Player.isOnSea);
+        Assert.InRange(play.Position.Y, -Map0Gameplay.SwimDepth - 0.1f, -Map0Gameplay.SwimDepth + 0.1f);
+        Assert.True(lowest > -Map0Gameplay.SwimDepth - 0.15f, $"sank to {lowest}");
+        Assert.Same(Player.waterVehicles[(int)WaterVehicleType.Swim], Player.CurrentVehicle);
+    }
+
+    [Fact]
+    public void SwimmingIntoTheShallowsCatchesOnlyTheUnlockedGoby_UntilTheBagIsFull_ThenTheMarkerShowsAndCatchingStops()
+    {
+        play.WalkIntoTheSea();
+        var bag = Player.MainBagData;
+        Assert.Equal(5, bag.Capacity);
+        Chase("P1 Shallows", 60f, () => bag.FishCount >= 5);
+        Assert.Equal(5, bag.FishCount);
+        Assert.Equal([101], bag.catchedFish.Keys.ToArray());
+        Assert.True(Player.maxObject.activeSelf);
+        Assert.False(Player.catcher.isActiving);
+
+        Chase("P1 Shallows", 4f, () => false);
+        Assert.Equal(5, bag.FishCount);
+        Assert.Empty(Player.catcher.catchingFishes);
+        var panel = FindInScene<LimitedBagUI>();
+        Assert.Equal("5/5", panel.quantitiesText.text);
+    }
+
+    [Fact]
+    public void WalkingOffThePierEndDivesFromTheBoard_IntoTheSeaWhereThePlayerSwimsAgain()
+    {
+        play.Teleport(new Vector3(-20, 1.25f, 34f));
+        play.Host.RunUntil(() => !Player.Mover.isJumping, 100, "standing on the pier");
+        Assert.InRange(play.Position.Y, 1.1f, 1.3f);
+        play.Host.Key(KeyCode.UpArrow, true);
+        play.Host.RunUntil(() => Player.isDiving, 300, "dive from the board");
+        play.ReleaseArrows();
+        float peak = play.Position.Y;
+        play.Host.RunUntil(() =>
+        {
+            peak = MathF.Max(peak, play.Position.Y);
+            return Player.isOnSea;
+        }, 300, "dive lands in the sea");
+        Assert.True(peak > Map0Gameplay.DiveBoard.Y + 1f, $"dive peaked at {peak}");
+        Assert.True(play.Position.Z > Map0Gameplay.DiveBoard.Z + 3f, $"landed at z {play.Position.Z}");
+        play.Host.RunSeconds(1.5f);
+        Assert.False(Player.isDiving);
+        Assert.InRange(play.Position.Y, -Map0Gameplay.SwimDepth - 0.1f, -Map0Gameplay.SwimDepth + 0.1f);
+    }
+
+    [Fact]
+    public void HoldingOverAStarfishTakesItOnADeepDive_TheCollectionBagCountsItOnce_AndTheSlotRefills()
+    {
+        DataManager.Ins.Level = 3;
+        play.Teleport(new Vector3(-30, -Map0Gameplay.SwimDepth + 0.05f, 40f));
+        play.Host.RunSeconds(0.5f);
+        Assert.True(Player.isOnSea);
+        var spawner = BeachPlay.Named("Starfish Spawner").GetComponent<StaticMarinerSpawner>()!;
+        var slot = spawner.containers.First(c => !c.CanStore);
+        var creature = slot.mariner;
+        Assert.True(creature.IsActiving);
+
+        play.Host.RunUntil(() => play.SteerTowards(slot.transform.position, near: 0.3f), 600, "over the starfish");
+        play.ReleaseArrows();
+        play.Host.RunUntil(() => Player.isDeepDiving, 150, "deep dive starts");
+        play.Host.RunUntil(() => !Player.isDeepDiving, 400, "deep dive ends");
+        play.Host.RunSeconds(2f);
+
+        Assert.Equal(1, Player.InfinityBagData.catchedFish[201].Quantities);
+        Assert.Equal(0, Player.MainBagData.FishCount);
+        Assert.True(Player.Mover.CanMove);
+        Assert.Equal(spawner.max, spawner.containers.Count(c => !c.CanStore));
+    }
+
+    private static T FindInScene<T>() where T : Behaviour
+        => Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<T>(true)).First();
+}
