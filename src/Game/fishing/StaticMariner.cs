@@ -61,7 +61,8 @@ public class StaticMariner : Mariner
 
     public void OnCompleteProgress(Player player)
     {
-        if (player == null) return;
+        // A neighbour's ring can fill while the player is already down on a dive; one dive at a time.
+        if (player == null || player.isDeepDiving) return;
         Active(false);
         player.DeepDive(this);
         if (highlighter != null) highlighter.ScaleDown();

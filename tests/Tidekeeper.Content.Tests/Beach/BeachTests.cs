@@ -106,11 +106,15 @@ public sealed class BeachTests : IDisposable
         play.ReleaseArrows();
         play.Host.RunUntil(() => Player.isDeepDiving, 150, "deep dive starts");
         play.Host.RunUntil(() => !Player.isDeepDiving, 400, "deep dive ends");
-        play.Host.RunSeconds(2f);
 
         Assert.Equal(1, Player.InfinityBagData.catchedFish[201].Quantities);
         Assert.Equal(0, Player.MainBagData.FishCount);
         Assert.True(Player.Mover.CanMove);
+
+        // Staying over the spot would rightly collect a neighbour or the creature that refills the slot, so swim off first.
+        play.Teleport(new Vector3(-30, -Map0Gameplay.SwimDepth + 0.05f, 36f));
+        play.Host.RunSeconds(2f);
+        Assert.Equal(1, Player.InfinityBagData.catchedFish[201].Quantities);
         Assert.Equal(spawner.max, spawner.containers.Count(c => !c.CanStore));
     }
 

@@ -137,4 +137,23 @@ public sealed class StaticMarinerTests : IDisposable
         player.FinishDeepDive();
         Assert.True(player.catcher.isActiving);
     }
+
+    [Fact]
+    public void RingThatFillsWhileThePlayerIsAlreadyDiving_StartsNoSecondDiveAndLeavesTheCreatureAsItWas()
+    {
+        var species = FishingWorld.Species(1);
+        Spawner(species, max: 2, slotCount: 2);
+        world.Host.RunUntil(() => slots.TrueForAll(s => !s.CanStore), 10, "both slots filled");
+        var player = Diver(slots[0].transform.position);
+        var first = On(0);
+        var neighbour = On(1);
+        player.DeepDive(first);
+        first.Active(false);
+
+        neighbour.OnCompleteProgress(player);
+
+        Assert.True(neighbour.IsActiving);
+        player.DeepDivePick();
+        Assert.Equal(1, player.InfinityBagData.FishCount);
+    }
 }
