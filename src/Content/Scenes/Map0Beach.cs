@@ -79,7 +79,7 @@ public static class Map0Beach
     private static Transform Sea(Transform world)
     {
         var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 100), new Vector3(240, 1, 176),
-            Color.FromHex("#1FA2CF").WithAlpha(0.72f));
+            Color.FromHex("#1683C2").WithAlpha(0.78f));
         var look = sea.GetComponent<MeshRenderer>()!.material!;
         look.transparent = true;
         look.name = "Water";
