@@ -25,6 +25,7 @@ public static class StartScene
         {
             d.needDontDestroy = true;
             d.defaultCoin = 0;
+            d.mainMarriners = Species.MainMarriners();
         });
 
         Services.ServiceObjects.Create();

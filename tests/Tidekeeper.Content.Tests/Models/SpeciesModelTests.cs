@@ -1,0 +1,77 @@
+namespace Tidekeeper.Content.Tests.Models;
+
+public sealed class SpeciesModelTests : IDisposable
+{
+    private readonly HeadlessHost host = new(frameSeconds: 1f / 60f);
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<int> AllSpecies() => new(Species.All.Select(s => s.Id));
+
+    private static IEnumerable<AnimationClip> Clips(AnimatorController c)
+        => c.States.SelectMany(s => s.Motions.Select(m => m.clip).Prepend(s.clip)).OfType<AnimationClip>();
+
+    private static IEnumerable<Transform> Descendants(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            yield return t.GetChild(i);
+            foreach (var d in Descendants(t.GetChild(i))) yield return d;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSpecies))]
+    public void ModelHasEveryPartItsClipsPose(int id)
+    {
+        var model = Species.ModelFor(id)!;
+        var controller = model.GetComponent<Animator>()!.controller!;
+        Assert.NotNull(controller.defaultState);
+        var clips = Clips(controller).ToList();
+        Assert.NotEmpty(clips);
+        foreach (var track in clips.SelectMany(c => c.Tracks))
+        {
+            Assert.True(model.transform.Find(track.path) is not null, $"{model.name}: no part at \"{track.path}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSpecies))]
+    public void CopiedModelMovesOnItsOwnWhenPlaced(int id)
+    {
+        var copy = EngineObject.Instantiate(Species.ModelFor(id)!);
+        var parts = Descendants(copy.transform).ToList();
+        host.RunFrames(3);
+        var before = parts.Select(p => (p.localRotation, p.localScale, p.localPosition)).ToList();
+        host.RunFrames(20);
+        Assert.Contains(parts.Select((p, i) => (p, i)), x =>
+            Quaternion.Dot(x.p.localRotation, before[x.i].localRotation) < 0.9999f || x.p.localScale != before[x.i].localScale || x.p.localPosition != before[x.i].localPosition);
+    }
+
+    [Fact]
+    public void FishSwitchToAQuickerSwimWhenTheirStateChanges()
+    {
+        var fish = EngineObject.Instantiate(Species.ModelFor(105)!);
+        var animator = fish.GetComponent<Animator>()!;
+        host.RunFrames(2);
+        Assert.Equal(Animator.StringToHash("Swim"), animator.GetCurrentAnimatorStateInfo().shortNameHash);
+        animator.SetInteger(FishModels.StateParameter, 1);
+        host.RunFrames(2);
+        Assert.Equal(Animator.StringToHash("Swim"), animator.GetCurrentAnimatorStateInfo().shortNameHash);
+        animator.SetTrigger(FishModels.ChangeStateTrigger);
+        host.RunFrames(20);
+        Assert.Equal(Animator.StringToHash("QuickSwim"), animator.GetCurrentAnimatorStateInfo().shortNameHash);
+    }
+
+    [Fact]
+    public void SpeciesLookApartInColourAndSize()
+    {
+        static (Color, Vector3) Signature(int id)
+        {
+            var trunk = Species.ModelFor(id)!.GetComponentsInChildren<MeshRenderer>(true).First();
+            return (trunk.material!.color, trunk.transform.localScale);
+        }
+        var ids = Species.All.Select(s => s.Id).ToList();
+        Assert.Equal(ids.Count, ids.Select(Signature).Distinct().Count());
+    }
+}
