@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     internal int queryMark;
     internal int contactCount;
     internal bool inLargeList;
+    internal int filedLayer;
     internal int cellMinX, cellMinY, cellMinZ, cellMaxX, cellMaxY, cellMaxZ;
 
     /// <summary>A trigger reports contacts but never blocks movement.</summary>

@@ -143,8 +143,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private void FindContacts(Collider trigger)
     {
         candidates.Clear();
-        Gather(trigger.worldBounds, candidates);
         int layer = trigger.gameObject.layer;
+        Gather(trigger.worldBounds, interacts[layer & 31], candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];
@@ -296,13 +296,13 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Re-reads every collider's transform; the broad phase is rebuilt when one crossed into other cells.</summary>
+    /// <summary>Re-reads every collider's transform; the broad phase is rebuilt when one crossed into other cells or changed layer.</summary>
     public void SyncTransforms()
     {
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
+            if ((c.Refresh() && hash.UpdateCells(c)) || c.gameObject.layer != c.filedLayer) hashStale = true;
         }
         if (!hashStale) return;
         hashStale = false;
@@ -317,15 +317,15 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
     }
 
-    /// <summary>Candidates whose bounds touch the box (transforms must be synced first).</summary>
-    internal void Gather(Bounds box, List<Collider> results)
+    /// <summary>Candidates on the <paramref name="layers"/> (a bit per layer) whose bounds touch the box (transforms must be synced first).</summary>
+    internal void Gather(Bounds box, uint layers, List<Collider> results)
     {
         int mark = ++queryStamp;
-        if (hash.Query(box, results, mark)) return;
+        if (hash.Query(box, layers, results, mark)) return;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.worldBounds.Intersects(box)) results.Add(c);
+            if ((layers & (1u << (c.gameObject.layer & 31))) != 0 && c.worldBounds.Intersects(box)) results.Add(c);
         }
     }
 
@@ -342,7 +342,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (float.IsFinite(maxDistance))
         {
             var end = origin + dir * maxDistance;
-            Gather(Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end)), candidates);
+            Gather(Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end)), unchecked((uint)layerMask), candidates);
         }
         else
         {
@@ -368,7 +368,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         SyncTransforms();
         candidates.Clear();
-        Gather(new Bounds(position, new Vector3(radius * 2f)), candidates);
+        Gather(new Bounds(position, new Vector3(radius * 2f)), unchecked((uint)layerMask), candidates);
         var ball = new WorldShape { kind = ShapeKind.Sphere, p0 = position, p1 = position, radius = radius };
         bool hitTriggers = HitsTriggers(triggerInteraction);
         int n = 0;
@@ -385,7 +385,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void GatherSolids(Bounds box, int layer, Collider self, List<Collider> results)
     {
         int start = results.Count;
-        Gather(box, results);
+        Gather(box, interacts[layer & 31], results);
         int w = start;
         for (int i = start; i < results.Count; i++)
         {

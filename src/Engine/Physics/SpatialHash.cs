@@ -1,19 +1,29 @@
+using System.Numerics;
+
 namespace Tidekeeper.Engine;
 
 /// <summary>
 /// Broad phase: colliders filed under the grid cells their bounds touch, so a query only looks at its
-/// neighbourhood. Colliders spanning many cells (floors, the sea) sit in a short list every query visits.
+/// neighbourhood. Each entry is chained twice, once per cell and once per cell and layer, so a query that wants a
+/// few layers walks only those layers' colliders: a dense shoal on a layer the query ignores costs it nothing.
+/// Colliders spanning many cells (floors, the sea) sit in a short list every query visits.
 /// Storage is arrays reused between rebuilds; nothing is allocated once they are big enough.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerCollider = 64;
     private const int MaxCellsPerQuery = 512;
+    // Past this many wanted layers one walk of the whole cell beats one walk per layer.
+    private const int MaxLayerWalks = 4;
     private readonly float inverseCell;
     private int[] buckets = new int[1024];
+    private int[] layerBuckets = new int[1024];
     private int[] next = new int[512];
+    private int[] nextInLayer = new int[512];
+    private int[] itemLayers = new int[512];
     private Collider[] items = new Collider[512];
     private int count;
+    private uint presentLayers;
     private readonly List<Collider> large = new(16);
 
     public SpatialHash(float cellSize)
@@ -21,14 +31,20 @@ internal sealed class SpatialHash
         CellSize = cellSize;
         inverseCell = 1f / cellSize;
         Array.Fill(buckets, -1);
+        Array.Fill(layerBuckets, -1);
     }
 
     public float CellSize { get; }
 
     public void Clear()
     {
-        if (count > 0 || large.Count > 0) Array.Fill(buckets, -1);
+        if (count > 0)
+        {
+            Array.Fill(buckets, -1);
+            Array.Fill(layerBuckets, -1);
+        }
         count = 0;
+        presentLayers = 0;
         large.Clear();
     }
 
@@ -50,12 +66,16 @@ internal sealed class SpatialHash
         if (buckets.Length < want)
         {
             buckets = new int[want];
+            layerBuckets = new int[want];
             Array.Fill(buckets, -1);
+            Array.Fill(layerBuckets, -1);
         }
     }
 
     public void Insert(Collider c)
     {
+        int layer = c.gameObject.layer & 31;
+        c.filedLayer = layer;
         long cells = (long)(c.cellMaxX - c.cellMinX + 1) * (c.cellMaxY - c.cellMinY + 1) * (c.cellMaxZ - c.cellMinZ + 1);
         if (cells > MaxCellsPerCollider)
         {
@@ -64,50 +84,101 @@ internal sealed class SpatialHash
             return;
         }
         c.inLargeList = false;
+        presentLayers |= 1u << layer;
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
         {
             for (int y = c.cellMinY; y <= c.cellMaxY; y++)
             {
-                for (int z = c.cellMinZ; z <= c.cellMaxZ; z++) Add(Hash(x, y, z), c);
+                for (int z = c.cellMinZ; z <= c.cellMaxZ; z++) Add(x, y, z, layer, c);
             }
         }
     }
 
-    private void Add(int bucket, Collider c)
+    private void Add(int x, int y, int z, int layer, Collider c)
     {
         if (count == items.Length)
         {
             Array.Resize(ref items, count * 2);
             Array.Resize(ref next, count * 2);
+            Array.Resize(ref nextInLayer, count * 2);
+            Array.Resize(ref itemLayers, count * 2);
         }
+        int cell = Hash(x, y, z);
+        int cellLayer = Hash(x, y, z, layer);
         items[count] = c;
-        next[count] = buckets[bucket];
-        buckets[bucket] = count;
+        itemLayers[count] = layer;
+        next[count] = buckets[cell];
+        buckets[cell] = count;
+        nextInLayer[count] = layerBuckets[cellLayer];
+        layerBuckets[cellLayer] = count;
         count++;
     }
 
     /// <summary>
-    /// Appends every registered collider whose bounds may touch <paramref name="query"/> to <paramref name="results"/>,
-    /// each once (marked with <paramref name="stamp"/>). Returns false when the box spans too many cells; the caller
+    /// Appends every registered collider on one of <paramref name="layers"/> (a bit per layer) whose bounds may touch
+    /// <paramref name="query"/> to <paramref name="results"/>, each once (marked with <paramref name="stamp"/>).
+    /// Colliders of other layers are never looked at. Returns false when the box spans too many cells; the caller
     /// then tests every collider.
     /// </summary>
-    public bool Query(Bounds query, List<Collider> results, int stamp)
+    public bool Query(Bounds query, uint layers, List<Collider> results, int stamp)
     {
         Cells(query, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > MaxCellsPerQuery) return false;
-        for (int i = 0; i < large.Count; i++) Take(large[i], query, results, stamp);
+        for (int i = 0; i < large.Count; i++)
+        {
+            var c = large[i];
+            if ((layers & (1u << c.filedLayer)) != 0) Take(c, query, results, stamp);
+        }
+        uint wanted = layers & presentLayers;
+        if (wanted == 0) return true;
+        if (BitOperations.PopCount(wanted) > MaxLayerWalks)
+        {
+            WalkCells(x0, y0, z0, x1, y1, z1, layers, query, results, stamp);
+            return true;
+        }
+        while (wanted != 0)
+        {
+            int layer = BitOperations.TrailingZeroCount(wanted);
+            wanted &= wanted - 1;
+            WalkLayer(x0, y0, z0, x1, y1, z1, layer, query, results, stamp);
+        }
+        return true;
+    }
+
+    private void WalkCells(int x0, int y0, int z0, int x1, int y1, int z1, uint layers, Bounds query, List<Collider> results, int stamp)
+    {
         for (int x = x0; x <= x1; x++)
         {
             for (int y = y0; y <= y1; y++)
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    for (int e = buckets[Hash(x, y, z)]; e >= 0; e = next[e]) Take(items[e], query, results, stamp);
+                    for (int e = buckets[Hash(x, y, z)]; e >= 0; e = next[e])
+                    {
+                        if ((layers & (1u << itemLayers[e])) != 0) Take(items[e], query, results, stamp);
+                    }
                 }
             }
         }
-        return true;
+    }
+
+    private void WalkLayer(int x0, int y0, int z0, int x1, int y1, int z1, int layer, Bounds query, List<Collider> results, int stamp)
+    {
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    // Other cells or layers can share a chain; the layer check drops them before the collider is read.
+                    for (int e = layerBuckets[Hash(x, y, z, layer)]; e >= 0; e = nextInLayer[e])
+                    {
+                        if (itemLayers[e] == layer) Take(items[e], query, results, stamp);
+                    }
+                }
+            }
+        }
     }
 
     private static void Take(Collider c, Bounds query, List<Collider> results, int stamp)
@@ -133,6 +204,15 @@ internal sealed class SpatialHash
         {
             int h = x * 73856093 ^ y * 19349663 ^ z * 83492791;
             return h & (buckets.Length - 1);
+        }
+    }
+
+    private int Hash(int x, int y, int z, int layer)
+    {
+        unchecked
+        {
+            int h = (x * 73856093 ^ y * 19349663 ^ z * 83492791) + (layer + 1) * (int)2654435761u;
+            return h & (layerBuckets.Length - 1);
         }
     }
 }
