@@ -1,6 +1,9 @@
 using ZalExtension;
 
-/// <summary>Moves a fish forward and turns it towards its heading; leaps, flees and turns back on request.</summary>
+/// <summary>
+/// Moves a fish forward and turns it towards its heading; leaps, flees and turns back on request. A leap is a
+/// straight glide to the point ahead, run here rather than as a tween: a full pool leaps constantly.
+/// </summary>
 public class FishMover : Behaviour
 {
     private const float SlideTime = 2.8f;
@@ -21,11 +24,12 @@ public class FishMover : Behaviour
     public Vector3 targetJump;
     public bool isActive;
     public bool isFree;
-    public Tween slideTween;
+    public Vector3 slideStart;
+    public Vector3 slideEnd;
+    public float slideElapsed;
     public FishMovingConfig moveConfig;
     public bool isEscaping;
     public bool isTurningBack;
-    private Action onSlideEnd;
 
     /// <summary>Only free fish leap, and never while a leap runs.</summary>
     public bool canSlide => isFree && !isSlliding;
@@ -83,21 +87,17 @@ public class FishMover : Behaviour
         if (!canSlide || pool == null || !pool.IsInBound(targetJump) || !jumpCaller.Call()) return false;
         isSlliding = true;
         transform.LookAt(targetJump);
-        slideTween?.Kill();
-        onSlideEnd ??= EndSlide;
-        slideTween = transform.TweenMove(targetJump, SlideTime).SetEase(Ease.Linear).OnComplete(onSlideEnd);
+        slideStart = transform.position;
+        slideEnd = targetJump;
+        slideElapsed = 0f;
         return true;
     }
 
-    public void StopSlide()
-    {
-        slideTween?.Kill();
-        slideTween = null;
-        isSlliding = false;
-    }
+    public void StopSlide() => isSlliding = false;
 
     protected override void Update()
     {
+        if (isSlliding) Glide();
         targetJump = transform.position + transform.forward * jumpDistance;
         if (isSlliding || !isActive) return;
         float dt = Time.deltaTime;
@@ -106,10 +106,12 @@ public class FishMover : Behaviour
         transform.SetZEulerAngle(0f);
     }
 
-    private void EndSlide()
+    private void Glide()
     {
-        isSlliding = false;
-        slideTween = null;
+        slideElapsed += Time.deltaTime;
+        float t = Math.Min(1f, slideElapsed / SlideTime);
+        transform.position = Vector3.Lerp(slideStart, slideEnd, t);
+        if (t >= 1f) isSlliding = false;
     }
 
     private void AimAlong(Vector3 direction)

@@ -112,6 +112,26 @@ public sealed class FishPopulationTests : IDisposable
     }
 
     [Fact]
+    public void LeapGlidesStraightToThePointAheadAndEnds()
+    {
+        var pool = FishingWorld.Pool(Vector3.Zero, (Vector3.Zero, new Vector3(10, 4, 10)));
+        var template = world.FishTemplate(species, mover: m => { Swimmer(m); m.jumpDistance = 3f; m.jumpCaller.timeDelayMin = m.jumpCaller.timeDelayMax = 60f; });
+        template.canSlide = true;
+        var leaper = world.FreeFish(template, pool, new Vector3(-3, 0, -3));
+        world.Host.Step();
+        Assert.True(leaper.mover.isSlliding);
+        var start = leaper.transform.position;
+        var end = start + leaper.transform.forward * 3f;
+
+        world.Host.RunSeconds(1.4f);
+        Assert.True(Vector3.Distance(Vector3.Lerp(start, end, 0.5f), leaper.transform.position) < 0.1f);
+        world.Host.RunSeconds(1.5f);
+
+        Assert.False(leaper.mover.isSlliding);
+        Assert.True(Vector3.Distance(end, leaper.transform.position) < 0.2f);
+    }
+
+    [Fact]
     public void ManagerStocksThePoolOneFishPerFrameUpToTheLevelsCount_AndRefillsAfterACatch()
     {
         var go = new GameObject("Pool");
