@@ -1,12 +1,14 @@
-/// <summary>A range sensor: reports a fisherman entering at once and leaving only after a grace delay.</summary>
+/// <summary>
+/// A range sensor: reports a fisherman entering at once and leaving only after a grace delay (real time). The delay
+/// is a deadline checked each frame rather than a timer object: every fish carries one of these.
+/// </summary>
 public class PlayerTrigger : Behaviour
 {
     public float timeDelayExit = 0.3f;
     public Collider mCollider;
-    public Tween exitDelay;
+    public float exitTime;
     public bool isExiting;
     private FisherMan stayingPlayer;
-    private Action onExitDelay;
 
     public event Action<FisherMan> OnEnter;
 
@@ -31,8 +33,6 @@ public class PlayerTrigger : Behaviour
         if (fisherMan == null) return;
         if (isExiting)
         {
-            exitDelay?.Kill();
-            exitDelay = null;
             isExiting = false;
             return;
         }
@@ -44,28 +44,24 @@ public class PlayerTrigger : Behaviour
     {
         if (other.GetComponent<FisherMan>() == null) return;
         isExiting = true;
-        exitDelay?.Kill();
-        if (!isActiveAndEnabled)
-        {
-            ReportExit();
-            return;
-        }
-        onExitDelay ??= ReportExit;
-        exitDelay = Tweens.DelayedCall(timeDelayExit, onExitDelay);
+        exitTime = Time.unscaledTime + timeDelayExit;
+        if (!isActiveAndEnabled) ReportExit();
+    }
+
+    protected override void Update()
+    {
+        if (isExiting && Time.unscaledTime >= exitTime) ReportExit();
     }
 
     protected override void OnDisable()
     {
         // A hidden or pooled sensor reports its pending leave now rather than into its next life.
-        if (!isExiting) return;
-        exitDelay?.Kill();
-        ReportExit();
+        if (isExiting) ReportExit();
     }
 
     private void ReportExit()
     {
         var fisherMan = stayingPlayer;
-        exitDelay = null;
         isExiting = false;
         stayingPlayer = null;
         if (fisherMan != null) OnExit?.Invoke(fisherMan);
