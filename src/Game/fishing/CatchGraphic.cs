@@ -1,10 +1,16 @@
-/// <summary>The circle that lights up under a fisherman while a catch runs.</summary>
+/// <summary>
+/// The circle that lights up under a fisherman while a catch runs. It fades itself, since it flips on and off with
+/// every catch.
+/// </summary>
 public class CatchGraphic : Behaviour
 {
     public SpriteRenderer mSR;
     public float graphicAlpha = 0.2f;
     public float timeDo = 0.2f;
-    public Tween currentTween;
+    public bool isFading;
+    private float fadeFrom;
+    private float fadeTo;
+    private float fadeElapsed;
 
     protected override void Awake()
     {
@@ -13,7 +19,7 @@ public class CatchGraphic : Behaviour
 
     protected override void Start()
     {
-        if (mSR == null) return;
+        if (mSR == null || isFading) return;
         var c = mSR.color;
         mSR.color = new Color(c.r, c.g, c.b, 0f);
     }
@@ -22,10 +28,21 @@ public class CatchGraphic : Behaviour
 
     public void Hide() => FadeTo(0f);
 
+    protected override void Update()
+    {
+        if (!isFading) return;
+        fadeElapsed += Time.deltaTime;
+        float t = timeDo > 0f ? fadeElapsed / timeDo : 1f;
+        mSR.color = mSR.color.WithAlpha(Mathf.LerpUnclamped(fadeFrom, fadeTo, Easing.Evaluate(Ease.OutQuad, t)));
+        if (t >= 1f) isFading = false;
+    }
+
     private void FadeTo(float alpha)
     {
         if (mSR == null) return;
-        currentTween?.Kill();
-        currentTween = mSR.TweenFade(alpha, timeDo);
+        fadeFrom = mSR.color.a;
+        fadeTo = alpha;
+        fadeElapsed = 0f;
+        isFading = true;
     }
 }

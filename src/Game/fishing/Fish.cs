@@ -17,8 +17,8 @@ public class Fish : Mariner
     public FishPool pool;
     private Transformer transformer;
     private FishCatcher currentCatcher;
-    private Tween catchTween;
-    private Action onCatchDone;
+    // Game time at which the running catch lands; checked each frame instead of a timer per catch.
+    public float catchEndTime;
 
     public Transformer Transformer => transformer;
 
@@ -30,7 +30,6 @@ public class Fish : Mariner
         if (transformer == null) transformer = GetComponent<Transformer>();
         if (animationController == null) animationController = GetComponentInChildren<FishAnimationController>(true);
         if (progress == null) progress = GetComponentInChildren<ProgressFollowPoint>(true);
-        onCatchDone = CompleteCatch;
     }
 
     protected override void Start() => ChangeAnim(AnimalAnimationState.Swim);
@@ -65,8 +64,7 @@ public class Fish : Mariner
         isCatching = true;
         currentCatcher = catcher;
         float time = catchTime - catchTime * reduceTime;
-        catchTween?.Kill();
-        catchTween = Tweens.DelayedCall(time, onCatchDone, ignoreTimeScale: false);
+        catchEndTime = Time.time + time;
         // Catch timing is the fish's own; without the widget layer (headless tools) the bar is simply not shown.
         var bar = progress != null && TransformFollowerManager.Ins != null ? progress.Follower : null;
         if (bar == null) return;
@@ -76,8 +74,6 @@ public class Fish : Mariner
 
     public void StopCatch()
     {
-        catchTween?.Kill();
-        catchTween = null;
         if (progress != null) progress.DestroyFollower();
         isCatching = false;
         currentCatcher = null;
@@ -131,6 +127,7 @@ public class Fish : Mariner
 
     protected override void Update()
     {
+        if (isCatching && Time.time >= catchEndTime) CompleteCatch();
         if (!IsActiving) return;
         CheckSeaFace();
         if (canSlide && mover != null && mover.Slide() && animationController != null) animationController.Slide();
@@ -156,7 +153,6 @@ public class Fish : Mariner
     private void CompleteCatch()
     {
         var catcher = currentCatcher;
-        catchTween = null;
         if (progress != null) progress.DestroyFollower();
         isCatching = false;
         currentCatcher = null;
