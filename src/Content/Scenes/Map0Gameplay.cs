@@ -19,6 +19,9 @@ public static class Map0Gameplay
     /// <summary>The swim floor sits this far under the sea surface (y 0).</summary>
     public const float SwimDepth = 1.1f;
 
+    /// <summary>Fish seen through the sea from the follow camera are drawn this much larger than their models.</summary>
+    public const float FishModelScale = 1.6f;
+
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
     private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
@@ -121,10 +124,11 @@ public static class Map0Gameplay
         go.layer = FishLayer;
         var look = FishLook.For(species.Id);
         // A solid body, not a trigger: the catch volume still finds it, and a crowded pool has half the triggers to test.
-        go.AddComponent<SphereCollider>(c => c.radius = MathF.Max(0.28f, look.Length * 0.45f));
+        go.AddComponent<SphereCollider>(c => c.radius = MathF.Max(0.28f, look.Length * FishModelScale * 0.3f));
         // The graphic is what hops and scales; the model's own joints under it are left to its animator.
         var graphic = new GameObject("Graphic", go.transform);
         var model = EngineObject.Instantiate(Species.ModelFor(species.Id)!, graphic.transform, false);
+        model.transform.localScale = new Vector3(FishModelScale);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
         {
