@@ -11,6 +11,9 @@ public static class FishModels
     public const string ChangeStateTrigger = "ChangeState";
     public const string JumpTrigger = "Jump";
 
+    /// <summary>Set by the game on every fish it drives; the clips are the same either way.</summary>
+    public const string HasEscapeParameter = "HasEscape";
+
     private const float Tau = MathF.PI * 2f;
 
     private static readonly Lazy<AnimatorController> finned = new(() => BuildController("Finned", FinnedSwim));
@@ -177,6 +180,7 @@ public static class FishModels
         c.AddParameter(StateParameter, AnimatorControllerParameterType.Int);
         c.AddParameter(ChangeStateTrigger, AnimatorControllerParameterType.Trigger);
         c.AddParameter(JumpTrigger, AnimatorControllerParameterType.Trigger);
+        c.AddParameter(HasEscapeParameter, AnimatorControllerParameterType.Bool);
         var swimState = c.AddState("Swim", swim("Swim", 0.7f, 1f));
         var quick = c.AddState("QuickSwim", swim("QuickSwim", 0.32f, 1.4f));
         var caught = c.AddState("Catched", swim("Catched", 0.18f, 1.9f));

@@ -78,7 +78,7 @@ public static class Map0Beach
     private static Transform Sea(Transform world)
     {
         var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 100), new Vector3(240, 1, 176),
-            Color.FromHex("#1683C2").WithAlpha(0.78f));
+            Color.FromHex("#0F6FAA").WithAlpha(0.66f));
         var look = sea.GetComponent<MeshRenderer>()!.material!;
         look.transparent = true;
         look.name = "Water";

@@ -19,10 +19,10 @@ public static class Map0Gameplay
     /// <summary>The swim floor sits this far under the sea surface (y 0).</summary>
     public const float SwimDepth = 1.1f;
 
-    /// <summary>Levels the pools' counts are written for; later levels keep the last count.</summary>
-    public const int AuthoredLevels = 40;
+    /// <summary>Fish seen through the sea from the follow camera are drawn this much larger than their models.</summary>
+    public const float FishModelScale = 1.6f;
 
-    public static readonly Vector3 DiveBoard = new(-20, 1.8f, 41);
+    public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
     private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
 
@@ -40,9 +40,9 @@ public static class Map0Gameplay
 
         var widgets = new Widgets(IndicatorWidgets.Progress("CatchProgress"), LockMarker());
         var pools = new GameObject("FishPools", root.transform);
-        foreach (var pool in Map0Stock.Pools()) Pool(pools.transform, pool, widgets);
+        foreach (var pool in Map0Layout.Pools) Pool(pools.transform, pool, widgets);
         var spots = new GameObject("DeepDiveSpots", root.transform);
-        foreach (var spot in Map0Stock.Spots()) Spot(spots.transform, spot, widgets);
+        foreach (var spot in Map0Layout.DiveSpots) Spot(spots.transform, spot, widgets);
 
         Samples.CameraRigSample.Build(camera);
         var startView = new GameObject("StartView", root.transform);
@@ -87,55 +87,76 @@ public static class Map0Gameplay
         ramp.tag = "Sand";
     }
 
-    private static void Pool(Transform parent, Map0Stock.PoolSpec spec, Widgets widgets)
+    private static void Pool(Transform parent, PoolArea area, Widgets widgets)
     {
-        var go = new GameObject(spec.Name, parent);
-        go.transform.position = new Vector3(spec.Centre.X, 0, spec.Centre.Y);
-        for (int i = 0; i < spec.Boxes.Length; i++)
+        var go = new GameObject(area.Name + " " + area.Title, parent);
+        go.transform.position = area.Centre;
+        foreach (var box in area.Boxes)
         {
-            var (offset, size) = spec.Boxes[i];
             go.AddComponent<BoxCollider>(b =>
             {
-                b.center = new Vector3(offset.X, -0.2f - size.Y * 0.5f, offset.Y);
-                b.size = size;
+                b.center = box.Offset;
+                b.size = box.Size;
                 b.isTrigger = true;
             });
         }
         var pool = go.AddComponent<FishPool>();
-        for (int i = 0; i < spec.Species.Length; i++)
+        foreach (var species in Species.InPool(area.Name))
         {
-            var species = spec.Species[i];
             var template = FishTemplate(species, widgets);
-            new GameObject(species.Data.Name, go.transform).AddComponent<FishManager>(m =>
+            new GameObject(species.Name, go.transform).AddComponent<FishManager>(m =>
             {
                 m.pool = pool;
                 m.fishTemplate = template;
-                m.quantitiesByLevel = Map0Stock.QuantitiesByLevel(species);
+                m.quantitiesByLevel = [.. Species.QuantitiesByLevel(species.Id)];
             });
         }
     }
 
-    private static Fish FishTemplate(Map0Stock.SpeciesSpec species, Widgets widgets)
+    /// <summary>
+    /// A fresh template per map load around a copy of the catalog's model, so loading the map again never adds
+    /// components to a template the shared species data still points at.
+    /// </summary>
+    private static Fish FishTemplate(SpeciesInfo species, Widgets widgets)
     {
-        var data = species.Data;
+        var data = Species.Data(species.Id);
         var go = GameObject.CreateTemplate(data.Name);
         go.layer = FishLayer;
+        var look = FishLook.For(species.Id);
         // A solid body, not a trigger: the catch volume still finds it, and a crowded pool has half the triggers to test.
-        go.AddComponent<SphereCollider>(c => c.radius = 0.35f * species.Size);
+        go.AddComponent<SphereCollider>(c => c.radius = MathF.Max(0.28f, look.Length * FishModelScale * 0.3f));
+        // The graphic is what hops and scales; the model's own joints under it are left to its animator.
         var graphic = new GameObject("Graphic", go.transform);
-        Shape("Body", graphic.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.34f, 0.3f, 0.8f) * species.Size, species.Colour);
-        Shape("Tail", graphic.transform, PrimitiveType.Cone, new Vector3(0, 0, -0.45f) * species.Size, new Vector3(0.08f, 0.3f, 0.3f) * species.Size, Color.Lerp(species.Colour, Color.black, 0.25f));
+        var model = EngineObject.Instantiate(Species.ModelFor(species.Id)!, graphic.transform, false);
+        model.transform.localScale = new Vector3(FishModelScale);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
+        go.AddComponent<FishAnimationController>(a =>
+        {
+            a.animator = model.GetComponent<Animator>()!;
+            a.hasEscape = true;
+        });
         go.AddComponent<FishMover>(m =>
         {
-            m.freeMoveConfig = new FishMovingConfig { baseMoveSpeed = 1.2f, baseRotationSpeed = 2f, turnBackMoveSpeedBonus = 1f, turnBackRotationSpeedBonus = 3f };
-            m.limitMoveConfig = new FishMovingConfig { baseMoveSpeed = 0.5f, baseRotationSpeed = 1.5f, turnBackMoveSpeedBonus = 1f, turnBackRotationSpeedBonus = 3f };
-            m.escapeMoveSpeedBonus = 1.1f;
-            m.escapeRotationSpeedBonus = 2.5f;
-            m.jumpDistance = 3f;
-            m.jumpCaller = new RandomDelayCaller { timeDelayMin = 5f, timeDelayMax = 10f };
-            m.randomMoveCaller = new RandomDelayCaller { timeDelayMin = 1.5f, timeDelayMax = 3.5f };
-            m.escapeCaller = new DelayCaller { timeDelay = 0.5f };
+            m.freeMoveConfig = new FishMovingConfig
+            {
+                baseMoveSpeed = species.SeaSpeed,
+                baseRotationSpeed = species.TurnRate,
+                turnBackMoveSpeedBonus = FishMotion.TurnBackSpeedBonus,
+                turnBackRotationSpeedBonus = FishMotion.TurnBackRotationBonus,
+            };
+            m.limitMoveConfig = new FishMovingConfig
+            {
+                baseMoveSpeed = FishMotion.TankSpeed,
+                baseRotationSpeed = FishMotion.TankTurnRate,
+                turnBackMoveSpeedBonus = FishMotion.TurnBackSpeedBonus,
+                turnBackRotationSpeedBonus = FishMotion.TurnBackRotationBonus,
+            };
+            m.escapeMoveSpeedBonus = FishMotion.EscapeSpeedBonus;
+            m.escapeRotationSpeedBonus = FishMotion.EscapeRotationBonus;
+            m.jumpDistance = FishMotion.LeapDistance;
+            m.jumpCaller = new RandomDelayCaller { timeDelayMin = FishMotion.LeapDelayMin, timeDelayMax = FishMotion.LeapDelayMax };
+            m.randomMoveCaller = new RandomDelayCaller { timeDelayMin = FishMotion.RandomTurnDelayMin, timeDelayMax = FishMotion.RandomTurnDelayMax };
+            m.escapeCaller = new DelayCaller { timeDelay = FishMotion.EscapeReaimDelay };
         });
         Range(go.transform, 3f);
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
@@ -145,7 +166,7 @@ public static class Map0Gameplay
         var fish = go.AddComponent<Fish>(f =>
         {
             f.data = data;
-            f.catchTime = species.CatchSeconds;
+            f.catchTime = species.CatchTime;
             f.size = species.Size;
             f.canSlide = species.Leaps;
             f.waterSplashEffectTemplate = PlayerTemplate.SplashTemplate;
@@ -154,34 +175,32 @@ public static class Map0Gameplay
         return fish;
     }
 
-    private static void Spot(Transform parent, Map0Stock.SpotSpec spec, Widgets widgets)
+    private static void Spot(Transform parent, DiveSpot spot, Widgets widgets)
     {
-        var go = new GameObject(spec.Name, parent);
-        go.transform.position = spec.Position;
-        for (int s = 0; s < spec.Creatures.Length; s++)
+        var go = new GameObject(spot.Name + " " + spot.Title, parent);
+        go.transform.position = spot.Centre;
+        for (int s = 0; s < spot.SpeciesIds.Length; s++)
         {
-            var creature = spec.Creatures[s];
-            var spawner = new GameObject(creature.Data.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
+            var species = Species.Info(spot.SpeciesIds[s]);
+            var spawner = new GameObject(species.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
             {
-                m.max = creature.MaxOnBed;
-                m.marinerTemplate = CreatureTemplate(creature, widgets);
+                m.max = species.SpotMax;
+                m.marinerTemplate = CreatureTemplate(species, widgets);
             });
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < spot.Slots[s].Length; i++)
             {
-                // Three slots per species on a ring round the spot, the species' rings turned apart.
-                float angle = (i * 120f + s * 60f) * MathF.PI / 180f;
                 var slot = new GameObject("Slot " + i, spawner.transform);
-                slot.transform.position = spec.Position + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 2.5f;
+                slot.transform.position = spot.Slots[s][i];
                 spawner.containers.Add(slot.AddComponent<StaticMarinerContainer>());
             }
         }
     }
 
-    private static StaticMariner CreatureTemplate(Map0Stock.CreatureSpec creature, Widgets widgets)
+    private static StaticMariner CreatureTemplate(SpeciesInfo species, Widgets widgets)
     {
-        var go = GameObject.CreateTemplate(creature.Data.Name);
+        var go = GameObject.CreateTemplate(species.Name);
         var highlight = new GameObject("Highlight", go.transform).AddComponent<ScaleObject>(h => h.TargetScale = new Vector3(1.3f));
-        Shape("Body", highlight.transform, creature.Mesh, new Vector3(0, 0.2f, 0), creature.BodySize, creature.Colour);
+        EngineObject.Instantiate(Species.ModelFor(species.Id)!, highlight.transform, false);
         Range(go.transform, 4f);
         // The pad is a column from the sea bed past the surface, so a player swimming on top stands inside it.
         var pad = new GameObject("Pad", go.transform) { layer = PadLayer };
@@ -195,7 +214,7 @@ public static class Map0Gameplay
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
         return go.AddComponent<StaticMariner>(m =>
         {
-            m.data = creature.Data;
+            m.data = Species.Data(species.Id);
             m.highlighter = highlight;
         });
     }

@@ -18,7 +18,7 @@ public sealed class Map0SampleTests : IDisposable
         Assert.True(card.localScale.X < 1f);
         game.Host.RunSeconds(0.6f);
         Assert.Equal(1f, card.localScale.X, 3);
-        game.Host.Tap(new Vector2(640, 360 + 140 - 150 + 58));
+        game.Host.Tap(new Vector2(640, 360 + 185 - 120 + 44));
         Assert.False(screen.IsOpenning);
         game.Host.RunSeconds(0.6f);
         Assert.False(screen.gameObject.activeSelf);

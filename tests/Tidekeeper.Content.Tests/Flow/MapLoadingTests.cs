@@ -50,6 +50,17 @@ public sealed class MapLoadingTests : IDisposable
     }
 
     [Fact]
+    public void AMapThatDoesNotExistOpensMapZeroAndSaysSo()
+    {
+        game.RunUntilMapLoaded();
+        GameManager.Ins.LoadMap(7);
+        Assert.Equal(0, GameManager.Ins.CurrentMapIndex);
+        Assert.True(Host.Runtime.Log.Contains("There is no map 7, so map 0 is opened instead."));
+        Host.Step();
+        game.RunUntilMapLoaded();
+    }
+
+    [Fact]
     public void LoadingScreenShowsFullyOnEveryLoadEvenWhenTheLastOneWasStillFading()
     {
         game.RunUntilMapLoaded();

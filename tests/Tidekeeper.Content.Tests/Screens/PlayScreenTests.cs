@@ -15,7 +15,7 @@ public sealed class PlayScreenTests : IDisposable
         game.RunUntilMapLoaded();
         game.Host.RunUntil(() => GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true }, 600, "welcome card open");
         game.Host.RunSeconds(0.6f);
-        game.Host.Tap(new Vector2(640, 360 + 140 - 150 + 58));
+        game.Host.Tap(new Vector2(640, 360 + 185 - 120 + 44));
         game.Host.RunSeconds(0.5f);
 
         var play = PlayGUI.Ins;

@@ -34,6 +34,12 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void LoadMap(int index)
     {
+        // The index can come from a stored save or the command line; a map that does not exist must not leave the game stuck.
+        if (!Runtime.Current.Scenes.Exists(MapSceneName(index)))
+        {
+            Debug.LogError($"There is no map {index}, so map 0 is opened instead.");
+            index = 0;
+        }
         CurrentMapIndex = index;
         StartCoroutine(LoadMapRoutine(index));
     }
@@ -44,11 +50,13 @@ public sealed class GameManager : Singleton<GameManager>
         GUIController.Ins?.ShowGUI(GuiName.Loading);
         // Opening an already open screen does nothing, so a screen still fading out from the last load is shown again here.
         LoadingGUI.Ins?.Show();
-        var op = Runtime.Current.Scenes.LoadSceneAsync(string.Format(System.Globalization.CultureInfo.InvariantCulture, MapSceneFormat, index));
+        var op = Runtime.Current.Scenes.LoadSceneAsync(MapSceneName(index));
         while (!op.isDone) yield return null;
         yield return new WaitForSeconds(WaitAfterMapLoaded);
         GUIController.Ins?.HideGUI(GuiName.Loading);
     }
+
+    private static string MapSceneName(int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MapSceneFormat, index);
 
     public void UpLevel()
     {
