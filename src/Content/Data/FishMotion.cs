@@ -1,6 +1,6 @@
 namespace Tidekeeper.Content;
 
-/// <summary>How every fish moves, on top of each species' own sea speed and turn rate (<see cref="SpeciesInfo"/>).</summary>
+/// <summary>How every fish moves, on top of each species' own sea speed and turn rate (<see cref="SeaLifeInfo"/>).</summary>
 public static class FishMotion
 {
     public const float TurnBackSpeedBonus = 1f;

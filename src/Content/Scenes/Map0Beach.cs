@@ -182,7 +182,7 @@ public static class Map0Beach
         {
             Shape("Awning", building, PrimitiveType.Cube, new Vector3(-3.15f + k * 1.05f, floor + wallH - 0.35f, -5.0f), new Vector3(1.05f, 0.08f, 1.8f), k % 2 == 0 ? Palette.Roof : white, new Vector3(-14f, 0, 0));
         }
-        var sign = EngineObject.Instantiate(Species.ModelFor(101)!, building);
+        var sign = EngineObject.Instantiate(SeaLife.ModelFor(101)!, building);
         sign.name = "Sign";
         sign.transform.position = new Vector3(0, floor + wallH + 1.1f, -6.2f);
         sign.transform.rotation = Mathf.FromEuler(0, 90f, 0);

@@ -101,14 +101,14 @@ public static class Map0Gameplay
             });
         }
         var pool = go.AddComponent<FishPool>();
-        foreach (var species in Species.InPool(area.Name))
+        foreach (var species in SeaLife.InPool(area.Name))
         {
             var template = FishTemplate(species, widgets);
             new GameObject(species.Name, go.transform).AddComponent<FishManager>(m =>
             {
                 m.pool = pool;
                 m.fishTemplate = template;
-                m.quantitiesByLevel = [.. Species.QuantitiesByLevel(species.Id)];
+                m.quantitiesByLevel = [.. SeaLife.QuantitiesByLevel(species.Id)];
             });
         }
     }
@@ -117,9 +117,9 @@ public static class Map0Gameplay
     /// A fresh template per map load around a copy of the catalog's model, so loading the map again never adds
     /// components to a template the shared species data still points at.
     /// </summary>
-    private static Fish FishTemplate(SpeciesInfo species, Widgets widgets)
+    private static Fish FishTemplate(SeaLifeInfo species, Widgets widgets)
     {
-        var data = Species.Data(species.Id);
+        var data = SeaLife.Data(species.Id);
         var go = GameObject.CreateTemplate(data.Name);
         go.layer = FishLayer;
         var look = FishLook.For(species.Id);
@@ -127,7 +127,7 @@ public static class Map0Gameplay
         go.AddComponent<SphereCollider>(c => c.radius = MathF.Max(0.28f, look.Length * FishModelScale * 0.3f));
         // The graphic is what hops and scales; the model's own joints under it are left to its animator.
         var graphic = new GameObject("Graphic", go.transform);
-        var model = EngineObject.Instantiate(Species.ModelFor(species.Id)!, graphic.transform, false);
+        var model = EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, graphic.transform, false);
         model.transform.localScale = new Vector3(FishModelScale);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
@@ -181,7 +181,7 @@ public static class Map0Gameplay
         go.transform.position = spot.Centre;
         for (int s = 0; s < spot.SpeciesIds.Length; s++)
         {
-            var species = Species.Info(spot.SpeciesIds[s]);
+            var species = SeaLife.Info(spot.SpeciesIds[s]);
             var spawner = new GameObject(species.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
             {
                 m.max = species.SpotMax;
@@ -196,11 +196,11 @@ public static class Map0Gameplay
         }
     }
 
-    private static StaticMariner CreatureTemplate(SpeciesInfo species, Widgets widgets)
+    private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets)
     {
         var go = GameObject.CreateTemplate(species.Name);
         var highlight = new GameObject("Highlight", go.transform).AddComponent<ScaleObject>(h => h.TargetScale = new Vector3(1.3f));
-        EngineObject.Instantiate(Species.ModelFor(species.Id)!, highlight.transform, false);
+        EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, highlight.transform, false);
         Range(go.transform, 4f);
         // The pad is a column from the sea bed past the surface, so a player swimming on top stands inside it.
         var pad = new GameObject("Pad", go.transform) { layer = PadLayer };
@@ -214,7 +214,7 @@ public static class Map0Gameplay
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
         return go.AddComponent<StaticMariner>(m =>
         {
-            m.data = Species.Data(species.Id);
+            m.data = SeaLife.Data(species.Id);
             m.highlighter = highlight;
         });
     }

@@ -25,7 +25,7 @@ public static class StartScene
         {
             d.needDontDestroy = true;
             d.defaultCoin = 0;
-            d.mainMarriners = Species.MainMarriners();
+            d.mainMarriners = SeaLife.MainMarriners();
         });
 
         Services.ServiceObjects.Create();

@@ -31,15 +31,15 @@ public sealed class Map0StockingTests : IDisposable
         LoadAtLevel(level);
         foreach (var (pool, managers) in Managers())
         {
-            Assert.Equal(Species.InPool(pool).Select(s => s.Id), managers.Select(m => m.fishTemplate.data.ID));
+            Assert.Equal(SeaLife.InPool(pool).Select(s => s.Id), managers.Select(m => m.fishTemplate.data.ID));
             foreach (var manager in managers)
             {
                 int id = manager.fishTemplate.data.ID;
-                Assert.Same(Species.Data(id), manager.fishTemplate.data);
-                Assert.Equal(Species.QuantitiesByLevel(id)[level], manager.spawnedFishes.Count);
+                Assert.Same(SeaLife.Data(id), manager.fishTemplate.data);
+                Assert.Equal(SeaLife.QuantitiesByLevel(id)[level], manager.spawnedFishes.Count);
                 foreach (var fish in manager.spawnedFishes.Cast<Fish>())
                 {
-                    Assert.Same(Species.Data(id), fish.data);
+                    Assert.Same(SeaLife.Data(id), fish.data);
                     var animator = fish.GetComponentInChildren<Animator>()!;
                     Assert.Same(FishModels.ControllerFor(id), animator.controller);
                     Assert.NotNull(animator.transform.Find("Body/Tail"));
@@ -61,7 +61,7 @@ public sealed class Map0StockingTests : IDisposable
             Assert.Equal(spot.SpeciesIds, spawners.Select(s => s.marinerTemplate.data.ID));
             for (int i = 0; i < spawners.Count; i++)
             {
-                var info = Species.Info(spot.SpeciesIds[i]);
+                var info = SeaLife.Info(spot.SpeciesIds[i]);
                 Assert.Equal(spot.Slots[i], spawners[i].containers.Select(c => c.transform.position));
                 var seated = spawners[i].containers.Where(c => !c.CanStore).Select(c => c.mariner).ToList();
                 Assert.Equal(info.SpotMax, seated.Count);
@@ -74,9 +74,9 @@ public sealed class Map0StockingTests : IDisposable
     public void LoadingTheMapAgainBuildsFreshTemplates_TheSharedModelsAndDataGainNoComponents()
     {
         LoadAtLevel(2);
-        var model = Species.ModelFor(103)!;
+        var model = SeaLife.ModelFor(103)!;
         int modelComponents = model.GetComponentsInChildren<Component>(true).Count;
-        var first = Species.Data(103).fishTemplate;
+        var first = SeaLife.Data(103).fishTemplate;
 
         GameManager.Ins.LoadMap(0);
         bool reloaded = false;
@@ -84,7 +84,7 @@ public sealed class Map0StockingTests : IDisposable
         game.Host.RunUntil(() => reloaded && !game.Host.Runtime.Scenes.IsLoading, 600, "Map 0 loaded again");
         game.Host.RunFrames(30);
 
-        var second = Species.Data(103).fishTemplate;
+        var second = SeaLife.Data(103).fishTemplate;
         Assert.NotSame(first, second);
         Assert.Single(second.GetComponentsInChildren<Fish>(true));
         Assert.Single(second.GetComponentsInChildren<FishMover>(true));
@@ -92,6 +92,6 @@ public sealed class Map0StockingTests : IDisposable
         Assert.Equal(modelComponents, model.GetComponentsInChildren<Component>(true).Count);
         var mullets = Managers()["P2"].Single(m => m.fishTemplate.data.ID == 103);
         Assert.Same(second, mullets.fishTemplate);
-        Assert.Equal(Species.QuantitiesByLevel(103)[2], mullets.spawnedFishes.Count(f => f.gameObject.activeInHierarchy));
+        Assert.Equal(SeaLife.QuantitiesByLevel(103)[2], mullets.spawnedFishes.Count(f => f.gameObject.activeInHierarchy));
     }
 }

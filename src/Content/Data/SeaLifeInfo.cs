@@ -7,7 +7,7 @@ namespace Tidekeeper.Content;
 /// <see cref="CatchTime"/> is in seconds, <see cref="SeaSpeed"/> in m/s, <see cref="TurnRate"/> an interpolation factor
 /// per second, <see cref="Size"/> the scale of its splash; <see cref="IconTint"/> is a "#RRGGBB" colour.
 /// </summary>
-public sealed record SpeciesInfo(int Id, string Name, int Price, int LockLevel, string IconTint,
+public sealed record SeaLifeInfo(int Id, string Name, int Price, int LockLevel, string IconTint,
     string? Pool = null, float CatchTime = 0f, int BaseCount = 0, int CapCount = 0, bool Leaps = false,
     float SeaSpeed = 1.2f, float TurnRate = 2f, float Size = 1f,
     string? Spot = null, int SpotMax = 0, int MaxCollectable = 0)

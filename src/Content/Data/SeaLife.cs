@@ -4,7 +4,7 @@ namespace Tidekeeper.Content;
 /// The species catalog: every creature of the sea, its price and level, its icon, its pool or dive spot, its model and
 /// how many of it a pool holds at each level.
 /// </summary>
-public static class Species
+public static class SeaLife
 {
     /// <summary>The last level the pool counts are authored for; later levels read the last entry.</summary>
     public const int MaxLevel = 40;
@@ -17,7 +17,7 @@ public static class Species
     public const int LevelsPerExtraFish = 3;
 
     // Slow drifters are slower than the shoaling fish so the eye can follow them from above.
-    private static readonly SpeciesInfo[] all =
+    private static readonly SeaLifeInfo[] all =
     [
         new(101, "Sand Goby", 8, 0, "#C9A66B", "P1", 0.8f, 6, 9, Size: 0.6f),
         new(102, "Silver Sardine", 12, 1, "#B8CAD6", "P1", 0.9f, 5, 8, Leaps: true, SeaSpeed: 1.4f, Size: 0.6f),
@@ -40,16 +40,16 @@ public static class Species
         new(301, "Harbour Herring", 30, 18, "#4F79A8"),
     ];
 
-    private static readonly Dictionary<int, SpeciesInfo> byId = all.ToDictionary(s => s.Id);
+    private static readonly Dictionary<int, SeaLifeInfo> byId = all.ToDictionary(s => s.Id);
     private static readonly Dictionary<int, FishData> data = all.ToDictionary(s => s.Id, Create);
     private static readonly Dictionary<int, int[]> quantities = all.Where(s => s.IsSwimming).ToDictionary(s => s.Id, Quantities);
     private static readonly Dictionary<int, GameObject?> models = new();
 
     /// <summary>Every species of the game so far, the shop fish first, then the showcase, the deep-dive creatures and Map 1's first fish.</summary>
-    public static IReadOnlyList<SpeciesInfo> All => all;
+    public static IReadOnlyList<SeaLifeInfo> All => all;
 
     /// <summary>The authored facts of a species; throws for an id the catalog does not hold.</summary>
-    public static SpeciesInfo Info(int id) => byId.TryGetValue(id, out var s) ? s : throw new ArgumentOutOfRangeException(nameof(id), id, "No such species.");
+    public static SeaLifeInfo Info(int id) => byId.TryGetValue(id, out var s) ? s : throw new ArgumentOutOfRangeException(nameof(id), id, "No such species.");
 
     /// <summary>The shared data asset of a species.</summary>
     public static FishData Data(int id) => data.TryGetValue(id, out var d) ? d : throw new ArgumentOutOfRangeException(nameof(id), id, "No such species.");
@@ -58,10 +58,10 @@ public static class Species
     public static List<FishData> MainMarriners() => all.OrderBy(s => s.LockLevel).Select(s => data[s.Id]).ToList();
 
     /// <summary>The species that swim in a pool (by its name, "P1"…), in catalog order.</summary>
-    public static IReadOnlyList<SpeciesInfo> InPool(string pool) => all.Where(s => s.Pool == pool).ToArray();
+    public static IReadOnlyList<SeaLifeInfo> InPool(string pool) => all.Where(s => s.Pool == pool).ToArray();
 
     /// <summary>The deep-dive creatures of a spot (by its name, "DA"…), in catalog order.</summary>
-    public static IReadOnlyList<SpeciesInfo> AtSpot(string spot) => all.Where(s => s.Spot == spot).ToArray();
+    public static IReadOnlyList<SeaLifeInfo> AtSpot(string spot) => all.Where(s => s.Spot == spot).ToArray();
 
     /// <summary>
     /// How many fish of a swimming species a pool holds at each level 0…<see cref="MaxLevel"/>: none until two levels
@@ -86,7 +86,7 @@ public static class Species
         }
     }
 
-    private static FishData Create(SpeciesInfo s) => new()
+    private static FishData Create(SeaLifeInfo s) => new()
     {
         name = s.Name,
         ID = s.Id,
@@ -98,7 +98,7 @@ public static class Species
         MaxCollectable = s.MaxCollectable,
     };
 
-    private static int[] Quantities(SpeciesInfo s)
+    private static int[] Quantities(SeaLifeInfo s)
     {
         var q = new int[MaxLevel + 1];
         for (int level = 0; level <= MaxLevel; level++)

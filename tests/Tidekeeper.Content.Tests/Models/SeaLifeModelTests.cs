@@ -1,12 +1,12 @@
 namespace Tidekeeper.Content.Tests.Models;
 
-public sealed class SpeciesModelTests : IDisposable
+public sealed class SeaLifeModelTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameSeconds: 1f / 60f);
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<int> AllSpecies() => new(Species.All.Select(s => s.Id));
+    public static TheoryData<int> AllSpecies() => new(SeaLife.All.Select(s => s.Id));
 
     private static IEnumerable<AnimationClip> Clips(AnimatorController c)
         => c.States.SelectMany(s => s.Motions.Select(m => m.clip).Prepend(s.clip)).OfType<AnimationClip>();
@@ -24,7 +24,7 @@ public sealed class SpeciesModelTests : IDisposable
     [MemberData(nameof(AllSpecies))]
     public void ModelHasEveryPartItsClipsPose(int id)
     {
-        var model = Species.ModelFor(id)!;
+        var model = SeaLife.ModelFor(id)!;
         var controller = model.GetComponent<Animator>()!.controller!;
         Assert.NotNull(controller.defaultState);
         var clips = Clips(controller).ToList();
@@ -39,7 +39,7 @@ public sealed class SpeciesModelTests : IDisposable
     [MemberData(nameof(AllSpecies))]
     public void CopiedModelMovesOnItsOwnWhenPlaced(int id)
     {
-        var copy = EngineObject.Instantiate(Species.ModelFor(id)!);
+        var copy = EngineObject.Instantiate(SeaLife.ModelFor(id)!);
         var parts = Descendants(copy.transform).ToList();
         host.RunFrames(3);
         var before = parts.Select(p => (p.localRotation, p.localScale, p.localPosition)).ToList();
@@ -51,7 +51,7 @@ public sealed class SpeciesModelTests : IDisposable
     [Fact]
     public void FishSwitchToAQuickerSwimWhenTheirStateChanges()
     {
-        var fish = EngineObject.Instantiate(Species.ModelFor(105)!);
+        var fish = EngineObject.Instantiate(SeaLife.ModelFor(105)!);
         var animator = fish.GetComponent<Animator>()!;
         host.RunFrames(2);
         Assert.Equal(Animator.StringToHash("Swim"), animator.GetCurrentAnimatorStateInfo().shortNameHash);
@@ -68,10 +68,10 @@ public sealed class SpeciesModelTests : IDisposable
     {
         static (Color, Vector3) Signature(int id)
         {
-            var trunk = Species.ModelFor(id)!.GetComponentsInChildren<MeshRenderer>(true).First();
+            var trunk = SeaLife.ModelFor(id)!.GetComponentsInChildren<MeshRenderer>(true).First();
             return (trunk.material!.color, trunk.transform.localScale);
         }
-        var ids = Species.All.Select(s => s.Id).ToList();
+        var ids = SeaLife.All.Select(s => s.Id).ToList();
         Assert.Equal(ids.Count, ids.Select(Signature).Distinct().Count());
     }
 }

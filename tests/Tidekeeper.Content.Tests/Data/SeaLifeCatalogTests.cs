@@ -1,19 +1,19 @@
 namespace Tidekeeper.Content.Tests.Data;
 
-public sealed class SpeciesCatalogTests
+public sealed class SeaLifeCatalogTests
 {
-    public static TheoryData<int> SwimmingSpecies() => new(Species.All.Where(s => s.IsSwimming).Select(s => s.Id));
+    public static TheoryData<int> SwimmingSpecies() => new(SeaLife.All.Where(s => s.IsSwimming).Select(s => s.Id));
 
     [Fact]
     public void EveryLevelFromOneToEighteenAnnouncesExactlyOneNewSpecies()
     {
-        var marriners = Species.MainMarriners();
+        var marriners = SeaLife.MainMarriners();
         for (int level = 1; level <= 18; level++)
         {
             Assert.Single(marriners, f => f.LockLevel == level);
         }
         Assert.Contains(marriners, f => f.ID == 301 && f.LockLevel == 18);
-        Assert.Equal(Species.All.Count, marriners.Select(f => f.ID).Distinct().Count());
+        Assert.Equal(SeaLife.All.Count, marriners.Select(f => f.ID).Distinct().Count());
     }
 
     // The level each species' tank, spot or map opens at, read off the zone table.
@@ -22,14 +22,14 @@ public sealed class SpeciesCatalogTests
     [InlineData(202, 5)] [InlineData(105, 6)] [InlineData(203, 7)] [InlineData(106, 8)] [InlineData(111, 9)]
     [InlineData(204, 10)] [InlineData(107, 11)] [InlineData(205, 12)] [InlineData(112, 13)] [InlineData(108, 14)]
     [InlineData(206, 15)] [InlineData(109, 16)] [InlineData(110, 17)] [InlineData(301, 18)]
-    public void SpeciesUnlocksAtTheLevelItsZoneReaches(int id, int zoneLevel) => Assert.Equal(zoneLevel, Species.Data(id).LockLevel);
+    public void SpeciesUnlocksAtTheLevelItsZoneReaches(int id, int zoneLevel) => Assert.Equal(zoneLevel, SeaLife.Data(id).LockLevel);
 
     [Fact]
     public void OnlyDeepDiveCreaturesHaveCollectionLimits()
     {
-        foreach (var s in Species.All)
+        foreach (var s in SeaLife.All)
         {
-            var data = Species.Data(s.Id);
+            var data = SeaLife.Data(s.Id);
             Assert.Equal(s.IsDeepDive, data.IsLimitCollection);
             Assert.Equal(s.IsDeepDive, data.MaxCollectable > 0);
         }
@@ -38,7 +38,7 @@ public sealed class SpeciesCatalogTests
     [Fact]
     public void EachSpeciesHasItsOwnTintedFishIcon()
     {
-        var icons = Species.All.Select(s => Species.Data(s.Id).Avatar).ToList();
+        var icons = SeaLife.All.Select(s => SeaLife.Data(s.Id).Avatar).ToList();
         Assert.All(icons, icon =>
         {
             Assert.Equal(SpriteShape.Icon, icon.shape);
@@ -51,8 +51,8 @@ public sealed class SpeciesCatalogTests
     [MemberData(nameof(SwimmingSpecies))]
     public void PoolCountsShowTwoTeasersThenTheBaseCountGrowingEveryThreeLevelsToTheCap(int id)
     {
-        var s = Species.Info(id);
-        var q = Species.QuantitiesByLevel(id);
+        var s = SeaLife.Info(id);
+        var q = SeaLife.QuantitiesByLevel(id);
         Assert.Equal(41, q.Length);
         for (int level = 0; level < q.Length; level++)
         {
@@ -67,21 +67,21 @@ public sealed class SpeciesCatalogTests
     [Fact]
     public void GobyAndSardineCountsMatchTheAuthoredExamples()
     {
-        Assert.Equal([6, 6, 6, 7, 7, 7, 8, 8, 8, 9, 9], Species.QuantitiesByLevel(101)[..11]);
-        Assert.Equal([2, 5, 5, 5, 6], Species.QuantitiesByLevel(102)[..5]);
+        Assert.Equal([6, 6, 6, 7, 7, 7, 8, 8, 8, 9, 9], SeaLife.QuantitiesByLevel(101)[..11]);
+        Assert.Equal([2, 5, 5, 5, 6], SeaLife.QuantitiesByLevel(102)[..5]);
     }
 
     [Fact]
     public void QuantitiesHandedOutAreCopiesSoAPoolCannotChangeTheCatalog()
     {
-        Species.QuantitiesByLevel(101)[0] = 99;
-        Assert.Equal(6, Species.QuantitiesByLevel(101)[0]);
+        SeaLife.QuantitiesByLevel(101)[0] = 99;
+        Assert.Equal(6, SeaLife.QuantitiesByLevel(101)[0]);
     }
 
     [Fact]
     public void EveryPoolAndSpotOfTheCatalogIsOnTheMapWithSlotsForItsCreatures()
     {
-        foreach (var s in Species.All.Where(s => s.Id < 300))
+        foreach (var s in SeaLife.All.Where(s => s.Id < 300))
         {
             if (s.IsSwimming)
             {
@@ -93,6 +93,6 @@ public sealed class SpeciesCatalogTests
             Assert.True(index >= 0, $"{s.Name} is not listed at {spot.Name}");
             Assert.True(spot.Slots[index].Length >= s.SpotMax, $"{s.Name}: {spot.Slots[index].Length} slots for {s.SpotMax}");
         }
-        Assert.All(Map0Layout.Pools, p => Assert.InRange(Species.InPool(p.Name).Count, 2, 2));
+        Assert.All(Map0Layout.Pools, p => Assert.InRange(SeaLife.InPool(p.Name).Count, 2, 2));
     }
 }
