@@ -29,8 +29,7 @@ public sealed class GameSession : IDisposable
         runtime.ScreenHeight = screenHeight;
         runtime.Log.OpenFile(paths.LogPath);
         runtime.UiScale = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log).UiScale;
-        runtime.AddSystem(new EventSystem(runtime));
-        runtime.AddSystem(new CanvasLayoutSystem(runtime));
+        StandardSystems.Install(runtime);
         if (options.Reset) DeleteSave(paths, runtime.Log);
         var save = new SaveFile(paths.SavePath) { DirectorySync = DirectorySync.Flush };
         runtime.Preferences.Attach(save, runtime.Log);

@@ -11,9 +11,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = new Runtime(paths, seed).MakeCurrent();
         Runtime.Log.ToConsole = false;
-        Runtime.AddSystem(new EventSystem(Runtime));
-        Runtime.AddSystem(new CanvasLayoutSystem(Runtime));
-        PhysicsWorld.Install(Runtime);
+        StandardSystems.Install(Runtime);
         FrameSeconds = frameSeconds;
     }
 

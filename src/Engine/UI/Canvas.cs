@@ -9,6 +9,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw above lower ones and receive the pointer first.</summary>
     public int sortingOrder;
 
+    private CanvasScaler? scaler;
+
     /// <summary>The camera the canvas is bound to (used for world-to-screen conversion by its widgets).</summary>
     public Camera? worldCamera;
 
@@ -41,7 +43,8 @@ public sealed class Canvas : Behaviour
         var rt = rectTransform;
         if (rt.parent is RectTransform) return;
         int w = Screen.width, h = Screen.height;
-        float scale = GetComponent<CanvasScaler>()?.ScaleFor(w, h) ?? 1f;
+        if (!IsAlive(scaler)) scaler = GetComponent<CanvasScaler>();
+        float scale = scaler?.ScaleFor(w, h) ?? 1f;
         var size = new Vector2(w / scale, h / scale);
         if (!force && rt.rootSize == size && scale == scaleFactor) return;
         scaleFactor = scale;

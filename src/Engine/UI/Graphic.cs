@@ -12,21 +12,6 @@ public abstract class Graphic : Behaviour
     /// <summary>The graphic's rectangle.</summary>
     public RectTransform rectTransform => (RectTransform)transform;
 
-    /// <summary>Alpha after every enclosing <see cref="CanvasGroup"/>.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            float a = color.a;
-            for (var t = transform; t is not null; t = t.parent)
-            {
-                var g = t.gameObject.GetComponent<CanvasGroup>();
-                if (g is not null) a *= g.alpha;
-            }
-            return a;
-        }
-    }
-
     /// <inheritdoc/>
     protected internal override void Awake()
     {
