@@ -29,6 +29,27 @@ public sealed class ServiceSuite
         Analytics = new JsonLinesAnalyticsSink(AnalyticsWriter, runtime);
         Attribution = new JsonLinesAttributionSink(AttributionWriter, runtime);
         Social = new LocalSocialSdk();
+        runtime.Disposing += Finish;
+    }
+
+    /// <summary>How long closing the game waits for queued event lines to reach their files.</summary>
+    public static readonly TimeSpan FinishTimeout = TimeSpan.FromSeconds(2);
+
+    // Lines still queued when the game closes are written before the files are let go.
+    private void Finish()
+    {
+        foreach (var writer in new[] { AnalyticsWriter, AttributionWriter })
+        {
+            try
+            {
+                writer.WhenIdle().Wait(FinishTimeout);
+            }
+            catch (AggregateException e)
+            {
+                Debug.LogError($"Event lines for {writer} could not all be written: {e.InnerException?.Message}");
+            }
+            writer.Dispose();
+        }
     }
 
     /// <summary>The settings the suite was made from.</summary>

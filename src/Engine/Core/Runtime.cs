@@ -372,6 +372,9 @@ public sealed class Runtime : IDisposable
         foreach (var root in scene.roots.ToArray()) DestroyNow(root);
     }
 
+    /// <summary>Raised once while the runtime is disposed, after its objects are destroyed, so services can finish their files.</summary>
+    public event Action? Disposing;
+
     /// <summary>Destroys every object (their <c>OnDestroy</c> runs), writes the save and closes the files.</summary>
     public void Dispose()
     {
@@ -383,6 +386,7 @@ public sealed class Runtime : IDisposable
         {
             DestroySceneNow(Scenes.Active);
             DestroySceneNow(Scenes.Persistent);
+            Disposing?.Invoke();
             Preferences.Flush();
             Preferences.File?.Dispose();
             Log.Dispose();
