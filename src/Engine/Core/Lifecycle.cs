@@ -93,10 +93,10 @@ internal sealed class Lifecycle
         joining.Clear();
         foreach (var b in starting)
         {
-            if (b.callbacks.HasFlag(BehaviourCallbacks.Update)) updates.Add(b);
-            if (b.callbacks.HasFlag(BehaviourCallbacks.LateUpdate)) lateUpdates.Add(b);
-            if (b.callbacks.HasFlag(BehaviourCallbacks.FixedUpdate)) fixedUpdates.Add(b);
-            if (b.callbacks.HasFlag(BehaviourCallbacks.Application)) applicationListeners.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.Update) != 0) updates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) lateUpdates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.Application) != 0) applicationListeners.Add(b);
             if ((b.callbacks & LoopFlags) == 0) b.inLoops = false;
         }
         foreach (var b in starting) EnsureStarted(b);
@@ -156,7 +156,7 @@ internal sealed class Lifecycle
         }
         foreach (var b in joining.ToArray())
         {
-            if (b.enableCalled && b.callbacks.HasFlag(BehaviourCallbacks.Application)) call(b);
+            if (b.enableCalled && (b.callbacks & BehaviourCallbacks.Application) != 0) call(b);
         }
     }
 

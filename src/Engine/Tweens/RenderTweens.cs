@@ -4,6 +4,6 @@ namespace Tidekeeper.Engine;
 public static class RenderTweens
 {
     /// <summary>Fades a world sprite's alpha.</summary>
-    public static Tween TweenFade(this SpriteRenderer sr, float alpha, float duration)
-        => Tweens.To(() => sr.color.a, v => sr.color = sr.color.WithAlpha(v), alpha, duration).SetTarget(sr);
+    public static ValueTween<float> TweenFade(this SpriteRenderer sr, float alpha, float duration)
+        => Tweens.Tag(Tweens.To(() => sr.color.a, v => sr.color = sr.color.WithAlpha(v), alpha, duration), sr);
 }

@@ -49,7 +49,17 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>A sequence's length comes from what it holds.</summary>
+    public override Tween ChangeDuration(float seconds)
+        => throw new InvalidOperationException("A sequence's length is the length of what it holds.");
+
     internal override void Capture() { }
+
+    internal override void OnRestart()
+    {
+        for (int i = 0; i < items.Count; i++) items[i].tween.ResetProgress();
+        for (int i = 0; i < fired.Count; i++) fired[i] = false;
+    }
 
     internal override void Render(long localTicks, float easedFraction)
     {

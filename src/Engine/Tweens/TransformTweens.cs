@@ -4,20 +4,20 @@ namespace Tidekeeper.Engine;
 public static class TransformTweens
 {
     /// <summary>Moves the world position.</summary>
-    public static Tween TweenMove(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.position, v => t.position = v, end, duration).SetTarget(t);
+    public static ValueTween<Vector3> TweenMove(this Transform t, Vector3 end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.position, v => t.position = v, end, duration), t);
 
     /// <summary>Moves the local position.</summary>
-    public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.localPosition, v => t.localPosition = v, end, duration).SetTarget(t);
+    public static ValueTween<Vector3> TweenLocalMove(this Transform t, Vector3 end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.localPosition, v => t.localPosition = v, end, duration), t);
 
     /// <summary>Moves the world Y only.</summary>
-    public static Tween TweenMoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.position.Y, v => { var p = t.position; p.Y = v; t.position = p; }, end, duration).SetTarget(t);
+    public static ValueTween<float> TweenMoveY(this Transform t, float end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.position.Y, v => { var p = t.position; p.Y = v; t.position = p; }, end, duration), t);
 
     /// <summary>Moves the local Y only.</summary>
-    public static Tween TweenLocalMoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.localPosition.Y, v => { var p = t.localPosition; p.Y = v; t.localPosition = p; }, end, duration).SetTarget(t);
+    public static ValueTween<float> TweenLocalMoveY(this Transform t, float end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.localPosition.Y, v => { var p = t.localPosition; p.Y = v; t.localPosition = p; }, end, duration), t);
 
     /// <summary>Jumps to a world point in <paramref name="jumps"/> hops of height <paramref name="power"/>.</summary>
     public static Tween TweenJump(this Transform t, Vector3 end, float power, int jumps, float duration)
@@ -64,19 +64,19 @@ public static class TransformTweens
     }
 
     /// <summary>Scales the local scale.</summary>
-    public static Tween TweenScale(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.localScale, v => t.localScale = v, end, duration).SetTarget(t);
+    public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.localScale, v => t.localScale = v, end, duration), t);
 
     /// <summary>Scales uniformly.</summary>
-    public static Tween TweenScale(this Transform t, float end, float duration) => TweenScale(t, new Vector3(end), duration);
+    public static ValueTween<Vector3> TweenScale(this Transform t, float end, float duration) => TweenScale(t, new Vector3(end), duration);
 
     /// <summary>Scales the X axis only.</summary>
-    public static Tween TweenScaleX(this Transform t, float end, float duration)
-        => Tweens.To(() => t.localScale.X, v => { var s = t.localScale; s.X = v; t.localScale = s; }, end, duration).SetTarget(t);
+    public static ValueTween<float> TweenScaleX(this Transform t, float end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.localScale.X, v => { var s = t.localScale; s.X = v; t.localScale = s; }, end, duration), t);
 
     /// <summary>Scales the Y axis only.</summary>
-    public static Tween TweenScaleY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.localScale.Y, v => { var s = t.localScale; s.Y = v; t.localScale = s; }, end, duration).SetTarget(t);
+    public static ValueTween<float> TweenScaleY(this Transform t, float end, float duration)
+        => Tweens.Tag(Tweens.To(() => t.localScale.Y, v => { var s = t.localScale; s.Y = v; t.localScale = s; }, end, duration), t);
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/>, fading out, and returns to the start.</summary>
     public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10)

@@ -17,6 +17,7 @@ public abstract class Tween
     internal bool paused;
     internal bool nested;
     internal int lastLoop = -1;
+    internal bool queued;
 
     /// <summary>The object the tween changes (or any object it is tagged with); used by kill-by-target.</summary>
     public object? target { get; internal set; }
@@ -96,6 +97,37 @@ public abstract class Tween
         killed = true;
         onKill?.Invoke();
     }
+
+    /// <summary>
+    /// Plays the tween again from its beginning, finished, killed or still running: start values are read anew when
+    /// the delay has passed; ease, loops, target and callbacks stay. An owner that repeats one motion keeps one tween.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (nested) throw new InvalidOperationException("A tween placed in a sequence restarts only with its sequence.");
+        ResetProgress();
+        return Runtime.Current.TweenManager.Add(this);
+    }
+
+    /// <summary>Sets the length of one loop, for a tween that is restarted with another length.</summary>
+    public virtual Tween ChangeDuration(float seconds)
+    {
+        durationTicks = Clock.Ticks(Math.Max(0, seconds));
+        return this;
+    }
+
+    internal void ResetProgress()
+    {
+        elapsedTicks = 0;
+        started = false;
+        finished = false;
+        killed = false;
+        lastLoop = -1;
+        OnRestart();
+    }
+
+    /// <summary>The tween is about to play again from its beginning.</summary>
+    internal virtual void OnRestart() { }
 
     /// <summary>Jumps to the end values and runs the completion.</summary>
     public void Complete()

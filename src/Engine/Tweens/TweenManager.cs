@@ -14,6 +14,8 @@ internal sealed class TweenManager
     public T Add<T>(T tween) where T : Tween
     {
         tween.createdFrame = runtime.Clock.FrameCount;
+        if (tween.queued) return tween;
+        tween.queued = true;
         active.Add(tween);
         return tween;
     }
@@ -43,7 +45,18 @@ internal sealed class TweenManager
         }
         if (!dirty) return;
         dirty = false;
-        active.RemoveAll(static t => t.killed || t.finished || t.nested);
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.killed || t.finished || t.nested)
+            {
+                t.queued = false;
+                continue;
+            }
+            active[kept++] = t;
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     public int Kill(object targetOrId, bool complete)

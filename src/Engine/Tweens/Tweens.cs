@@ -57,6 +57,12 @@ public static class Tweens
         return M.Add(tween);
     }
 
+    internal static T Tag<T>(T tween, object target) where T : Tween
+    {
+        tween.SetTarget(target);
+        return tween;
+    }
+
     private static Color LerpColor(Color a, Color b, float t)
         => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }

@@ -6,7 +6,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
-    private readonly T endValue;
+    private T endValue;
     private readonly bool hasFrom;
     private T startValue;
 
@@ -25,6 +25,13 @@ public sealed class ValueTween<T> : Tween
 
     /// <summary>The value at the end.</summary>
     public T EndValue => endValue;
+
+    /// <summary>Aims the tween at another end value; used with <see cref="Tween.Restart"/> to reuse one tween.</summary>
+    public ValueTween<T> ChangeEndValue(T end)
+    {
+        endValue = end;
+        return this;
+    }
 
     internal override void Capture()
     {
