@@ -4,14 +4,15 @@ using Tidekeeper.Content;
 namespace Tidekeeper.Bench.Scenarios;
 
 /// <summary>
-/// "Map 0" with every pool stocked for the highest level and the player fishing in the Pier Pool with a bag that never
-/// fills: frame time and bytes allocated per frame, then the same with four and sixteen times the fish.
+/// "Map 0" with every pool stocked for the highest level and the player fishing in the Pier Pool with the largest bag,
+/// handed over each time it fills: frame time and bytes allocated per frame, then the same with four and sixteen times the fish.
 /// </summary>
 public static class Beach
 {
     public const int Level = 40;
-    public const int WarmUpFrames = 900;
+    public const int WarmUpFrames = 3000;
     public const int MeasuredFrames = 2000;
+    public const int BagCapacity = 15;
 
     public static void Run(TextWriter output)
     {
@@ -60,10 +61,15 @@ public static class Beach
             player.transform.position = new Vector3(-20, -1.05f, 62);
             Physics.SyncTransforms();
             host.RunFrames(60);
-            // A bag that never fills keeps the player catching the whole time.
-            player.MainBagData.Capacity = int.MaxValue;
-            host.RunFrames(WarmUpFrames);
-            int caughtBefore = player.MainBagData.FishCount;
+            // The largest bag, handed over whenever it fills the way a tank takes it, keeps the player catching.
+            player.MainBagData.Capacity = BagCapacity;
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                host.Step();
+                HandOverWhenFull(player);
+            }
+            int caught = 0;
+            int countBefore = player.MainBagData.FishCount;
             var samples = new double[MeasuredFrames];
             long total = 0;
             for (int i = 0; i < MeasuredFrames; i++)
@@ -73,14 +79,31 @@ public static class Beach
                 host.Step();
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 total += GC.GetAllocatedBytesForCurrentThread() - before;
+                caught += player.MainBagData.FishCount - countBefore;
+                HandOverWhenFull(player);
+                countBefore = player.MainBagData.FishCount;
             }
             Array.Sort(samples);
             int fish = managers.Sum(m => m.spawnedFishes.Count);
-            return new Result(fish, player.MainBagData.FishCount - caughtBefore, samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.99)], total / (double)MeasuredFrames);
+            return new Result(fish, caught, samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.99)], total / (double)MeasuredFrames);
         }
         finally
         {
             dir.Delete(true);
+        }
+    }
+
+    private static void HandOverWhenFull(Player player)
+    {
+        var bag = player.MainBagData;
+        if (bag.CanGetFish) return;
+        foreach (var entry in bag.catchedFish.Values)
+        {
+            while (entry.Quantities > 0)
+            {
+                var fish = player.TryPopFish(entry.Data);
+                if (fish != null) fish.Recyle();
+            }
         }
     }
 

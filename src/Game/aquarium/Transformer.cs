@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>The tweened motions of a carried item: each motion replaces the running one of its kind.</summary>
 public class Transformer : Behaviour
 {
@@ -12,7 +10,10 @@ public class Transformer : Behaviour
     public Transform graphic;
     public Tween movingTween;
     public Tween scaleTween;
-    private Coroutine hopRoutine;
+    private Transform hopTarget;
+    private Action hopFinish;
+    private float hopApex;
+    private bool hopApexReached;
 
     public Transform Graphic => graphic != null ? graphic : transform;
 
@@ -38,46 +39,73 @@ public class Transformer : Behaviour
     {
         StopMoving();
         scaleTween?.Kill();
-        hopRoutine = StartCoroutine(Hop(target, finish));
+        // The hop is stepped by this behaviour's own frame update: a fish hops on every catch, and a routine per hop
+        // would be made and dropped each time.
+        hopTarget = target;
+        hopFinish = finish;
+        hopApex = transform.position.Y + HopApex;
+        hopApexReached = false;
+        enabled = true;
     }
+
+    protected override void Awake() => enabled = false;
+
+    protected override void Update()
+    {
+        if (hopTarget == null)
+        {
+            enabled = false;
+            return;
+        }
+        StepHop();
+    }
+
+    // Like a routine, a hop dies with its object: a fish handed back to the pool mid-hop must not land later.
+    protected override void OnDisable() => EndHop();
 
     private void StopMoving()
     {
         movingTween?.Kill();
-        StopCoroutine(hopRoutine);
-        hopRoutine = null;
+        EndHop();
     }
 
-    private IEnumerator Hop(Transform target, Action finish)
+    private void EndHop()
     {
-        float apex = transform.position.Y + HopApex;
-        bool apexReached = false;
-        while (true)
+        hopTarget = null;
+        hopFinish = null;
+    }
+
+    private void StepHop()
+    {
+        var p = transform.position;
+        // A target destroyed mid-hop leaves the item where it is; the hop simply ends without arriving.
+        if (!IsAlive(hopTarget))
         {
-            var p = transform.position;
-            var t = target.position;
-            float d = Vector3.Distance(p, t);
-            transform.localScale = new Vector3(Math.Clamp(d / 5f, 0.5f, 1f));
-            if (d < HopArrive)
-            {
-                hopRoutine = null;
-                finish?.Invoke();
-                yield break;
-            }
-            float dt = Time.deltaTime;
-            if (!apexReached)
-            {
-                p.Y += (apex - p.Y) * Math.Min(1f, HopRise * dt);
-                if (MathF.Abs(p.Y - apex) < 0.1f) apexReached = true;
-            }
-            else
-            {
-                p.Y += (t.Y - p.Y) * Math.Min(1f, HopFall * dt);
-            }
-            p.X = Mathf.MoveTowards(p.X, t.X, HopSpeed * dt);
-            p.Z = Mathf.MoveTowards(p.Z, t.Z, HopSpeed * dt);
-            transform.position = p;
-            yield return null;
+            EndHop();
+            return;
         }
+        var t = hopTarget.position;
+        float d = Vector3.Distance(p, t);
+        transform.localScale = new Vector3(Math.Clamp(d / 5f, 0.5f, 1f));
+        if (d < HopArrive)
+        {
+            var finish = hopFinish;
+            EndHop();
+            finish?.Invoke();
+            return;
+        }
+        float dt = Time.deltaTime;
+        if (!hopApexReached)
+        {
+            p.Y += (hopApex - p.Y) * Math.Min(1f, HopRise * dt);
+            if (MathF.Abs(p.Y - hopApex) < 0.1f) hopApexReached = true;
+        }
+        else
+        {
+            p.Y += (t.Y - p.Y) * Math.Min(1f, HopFall * dt);
+        }
+        p.X = Mathf.MoveTowards(p.X, t.X, HopSpeed * dt);
+        p.Z = Mathf.MoveTowards(p.Z, t.Z, HopSpeed * dt);
+        transform.position = p;
     }
 }

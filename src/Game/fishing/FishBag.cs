@@ -13,6 +13,7 @@ public class FishBag : Behaviour
     public List<Fish> storedFishes = new();
     private Action pendingFinish;
     private Action onBounceEnd;
+    private CallbackPool<(FishBag bag, Fish fish, Action finish)> landings;
 
     public Transform GetFishPoint => getFishPoint != null ? getFishPoint : transform;
 
@@ -25,7 +26,8 @@ public class FishBag : Behaviour
             Land(fish, finish);
             return;
         }
-        fish.Transformer.Jump(GetFishPoint, () => Land(fish, finish));
+        landings ??= new(static l => l.bag.Land(l.fish, l.finish));
+        fish.Transformer.Jump(GetFishPoint, landings.Rent((this, fish, finish)));
     }
 
     public void StoreFish(Fish fish)

@@ -16,6 +16,7 @@ public abstract class FisherMan : Behaviour
     private Action<int> onChangeCatchedFishCount;
     private Action<int> onChangeBagCapacity;
     private Action<Fish> onCatchedFish;
+    private CallbackPool<(FishBagData data, FishQuantityData entry, FishBag bag)> arrivals;
 
     public static event Action<Transform> OnRefocus { add => refocus.Add(value); remove => refocus.Remove(value); }
 
@@ -69,8 +70,8 @@ public abstract class FisherMan : Behaviour
             mainBagData.OnGetFish?.Invoke(entry, transform);
             return;
         }
-        var bagData = mainBagData;
-        bag.CatchFish(fish, () => bagData.OnGetFish?.Invoke(entry, bag.UICollectFishPosition));
+        arrivals ??= new(static a => a.data.OnGetFish?.Invoke(a.entry, a.bag.UICollectFishPosition));
+        bag.CatchFish(fish, arrivals.Rent((mainBagData, entry, bag)));
     }
 
     public virtual void Active(bool value, bool withEffect)

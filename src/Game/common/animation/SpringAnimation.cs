@@ -9,15 +9,31 @@ public class SpringAnimation : SingleAnimation
     public Vector3 scaleUp = new(1.2f, 1.2f, 1.2f);
     public Tween animTween;
 
+    // Pops repeat on every catch, so one sequence is kept and replayed; it is rebuilt only if its timing was changed.
+    private ValueTween<Vector3> grow;
+    private float builtUp = -1f, builtDown = -1f;
+
     public override void Play(Action finish)
     {
         // An interrupted pop ends where the new one starts anyway; its callback belongs to the old play and is dropped.
         animTween?.Kill();
         transform.localScale = originalScale;
-        animTween = Tweens.Sequence()
-            .Append(transform.TweenScale(scaleUp, timeScaleUp).SetEase(Ease.InOutSine))
-            .Append(transform.TweenScale(Vector3.One, timeScaleDown).SetEase(Ease.InOutSine))
-            .SetTarget(this)
-            .OnComplete(finish);
+        if (animTween == null || builtUp != timeScaleUp || builtDown != timeScaleDown)
+        {
+            grow = transform.TweenScale(scaleUp, timeScaleUp);
+            grow.SetEase(Ease.InOutSine);
+            animTween = Tweens.Sequence()
+                .Append(grow)
+                .Append(transform.TweenScale(Vector3.One, timeScaleDown).SetEase(Ease.InOutSine))
+                .SetTarget(this);
+            builtUp = timeScaleUp;
+            builtDown = timeScaleDown;
+        }
+        else
+        {
+            grow.ChangeEndValue(scaleUp);
+            animTween.Restart();
+        }
+        animTween.OnComplete(finish);
     }
 }

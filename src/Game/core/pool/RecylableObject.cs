@@ -1,4 +1,3 @@
-using System.Collections;
 using Tidekeeper.Engine;
 
 namespace ZalExtension.Common;
@@ -10,7 +9,9 @@ public class RecylableObject : Behaviour
     public float timeAutoRecyle;
     private string poolName;
     private bool isAvailabe;
-    private WaitForSeconds autoRecyleWait;
+    // One timer per object, replayed on every spawn: effects are spawned all the time and must not make garbage.
+    private Tween autoRecyleTimer;
+    private Action autoRecyle;
     internal bool isQueued;
 
     public string PoolName => poolName;
@@ -24,7 +25,7 @@ public class RecylableObject : Behaviour
     public virtual void OnSpawn()
     {
         isAvailabe = true;
-        if (isAutoRecyle) StartCoroutine(AutoRecyle());
+        if (isAutoRecyle) StartAutoRecyle();
     }
 
     public virtual void Recyle()
@@ -37,10 +38,10 @@ public class RecylableObject : Behaviour
 
     public void SetPoolName(string originalName) => poolName = originalName;
 
-    private IEnumerator AutoRecyle()
+    private void StartAutoRecyle()
     {
-        if (autoRecyleWait == null || autoRecyleWait.Seconds != timeAutoRecyle) autoRecyleWait = new WaitForSeconds(timeAutoRecyle);
-        yield return autoRecyleWait;
-        Recyle();
+        autoRecyle ??= Recyle;
+        if (autoRecyleTimer == null) autoRecyleTimer = Tweens.DelayedCall(timeAutoRecyle, autoRecyle, ignoreTimeScale: false).SetTarget(this);
+        else autoRecyleTimer.ChangeDuration(timeAutoRecyle).Restart();
     }
 }

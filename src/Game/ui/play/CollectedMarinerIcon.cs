@@ -10,6 +10,12 @@ public class CollectedMarinerIcon : RecylableObject
     public float timeScale = 0.5f;
     public Tween scaleTween;
 
+    // An icon flies on every catch: its pop-and-fly sequence is built once and re-aimed at each row.
+    private ValueTween<Vector3> move;
+    private Action pendingFinish;
+    private Action onArrived;
+    private float builtMove = -1f, builtScale = -1f;
+
     protected override void Awake() => rect = transform as RectTransform;
 
     public void SetImage(Sprite sprite) => avatar.sprite = sprite;
@@ -20,16 +26,31 @@ public class CollectedMarinerIcon : RecylableObject
         if (plusImage != null) plusImage.gameObject.SetActive(true);
         rect.anchoredPosition = anchorPos;
         transform.localScale = Vector3.Zero;
-        var sequence = Tweens.Sequence();
-        sequence.Append(transform.TweenScale(1f, timeScale).SetEase(Ease.OutBack));
-        sequence.AppendCallback(HidePlus);
-        sequence.Append(transform.TweenMove(targetPos.position, timeMove).SetEase(Ease.Linear));
-        sequence.OnComplete(() =>
+        pendingFinish = finish;
+        if (scaleTween == null || builtMove != timeMove || builtScale != timeScale)
         {
-            finish?.Invoke();
-            Recyle();
-        });
-        scaleTween = sequence;
+            onArrived ??= Arrived;
+            move = transform.TweenMove(targetPos.position, timeMove);
+            move.SetEase(Ease.Linear);
+            scaleTween = Tweens.Sequence()
+                .Append(transform.TweenScale(1f, timeScale).SetEase(Ease.OutBack))
+                .AppendCallback(HidePlus)
+                .Append(move)
+                .OnComplete(onArrived);
+            builtMove = timeMove;
+            builtScale = timeScale;
+            return;
+        }
+        move.ChangeEndValue(targetPos.position);
+        scaleTween.Restart();
+    }
+
+    private void Arrived()
+    {
+        var finish = pendingFinish;
+        pendingFinish = null;
+        finish?.Invoke();
+        Recyle();
     }
 
     private void HidePlus()

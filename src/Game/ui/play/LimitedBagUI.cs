@@ -9,6 +9,8 @@ public class LimitedBagUI : MarinerBagUI
 
     private Action<int> changeFishCount;
     private Action<int> changeCapacity;
+    // Made on first use: a copied template must not share its texts with the original.
+    private CountLabels labels;
 
     protected override void Start()
     {
@@ -48,5 +50,5 @@ public class LimitedBagUI : MarinerBagUI
         WriteQuantities();
     }
 
-    private void WriteQuantities() => quantitiesText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", fishCount, capacity);
+    private void WriteQuantities() => quantitiesText.text = (labels ??= new()).Of(fishCount, capacity);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ZalExtension.Common;
 using ZalExtension.GUI;
 
@@ -14,6 +13,8 @@ public class MarinerBagItem : Behaviour
     public int quantities;
 
     private Action iconArrived;
+    // Made on first use: a copied template must not share its texts with the original.
+    private CountLabels labels;
 
     public FishData Data { get; private set; }
 
@@ -61,9 +62,7 @@ public class MarinerBagItem : Behaviour
     private void UpdateText()
     {
         if (Data == null) return;
-        quantitiesText.text = Data.IsLimitCollection
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", quantities, Data.MaxCollectable)
-            : string.Format(CultureInfo.InvariantCulture, "{0}", quantities);
+        quantitiesText.text = Data.IsLimitCollection ? (labels ??= new()).Of(quantities, Data.MaxCollectable) : (labels ??= new()).Of(quantities);
     }
 
     private void CheckLimitReward()
