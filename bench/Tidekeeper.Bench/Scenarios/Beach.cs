@@ -4,14 +4,15 @@ using Tidekeeper.Content;
 namespace Tidekeeper.Bench.Scenarios;
 
 /// <summary>
-/// "Map 0" with every pool stocked for the highest level and the player fishing in the Pier Pool with the largest bag,
-/// handed over each time it fills: frame time and bytes allocated per frame, then the same with four and sixteen times the fish.
+/// "Map 0" with every pool stocked for the highest level and the player chasing fish in the Pier Pool with the largest
+/// bag, handed over each time it fills: frame time and bytes allocated per frame, then the same with four and sixteen times the fish.
 /// </summary>
 public static class Beach
 {
     public const int Level = 40;
     public const int WarmUpFrames = 3000;
-    public const int MeasuredFrames = 2000;
+    public const int MaxWarmUpFrames = 60000;
+    public const int MeasuredFrames = 3000;
     public const int BagCapacity = 15;
 
     public static void Run(TextWriter output)
@@ -57,16 +58,20 @@ public static class Beach
             {
                 for (int i = 0; i < manager.quantitiesByLevel.Count; i++) manager.quantitiesByLevel[i] *= factor;
             }
+            var pier = managers.Where(m => m.pool.gameObject.name.EndsWith("Pier Pool", StringComparison.Ordinal)).ToArray();
             var player = AquariumController.Ins.MainPlayer;
             player.transform.position = new Vector3(-20, -1.05f, 62);
             Physics.SyncTransforms();
             host.RunFrames(60);
-            // The largest bag, handed over whenever it fills the way a tank takes it, keeps the player catching.
+            // The largest bag, handed over whenever it fills the way a tank takes it, keeps the player catching. Warm-up
+            // lasts until the bag has gone round twice, so every count the panel shows and every pool has been used.
             player.MainBagData.Capacity = BagCapacity;
-            for (int i = 0; i < WarmUpFrames; i++)
+            int handOvers = 0;
+            for (int i = 0; i < MaxWarmUpFrames && (i < WarmUpFrames || handOvers < 2); i++)
             {
+                Chase(host, player, pier);
                 host.Step();
-                HandOverWhenFull(player);
+                if (HandOverWhenFull(player)) handOvers++;
             }
             int caught = 0;
             int countBefore = player.MainBagData.FishCount;
@@ -74,6 +79,7 @@ public static class Beach
             long total = 0;
             for (int i = 0; i < MeasuredFrames; i++)
             {
+                Chase(host, player, pier);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
@@ -93,10 +99,38 @@ public static class Beach
         }
     }
 
-    private static void HandOverWhenFull(Player player)
+    /// <summary>Holds the arrows towards the nearest catchable fish of the pool, the way a person fishes.</summary>
+    private static void Chase(HeadlessHost host, Player player, FishManager[] pool)
+    {
+        var at = player.transform.position;
+        Fish? prey = null;
+        float best = float.MaxValue;
+        foreach (var manager in pool)
+        {
+            foreach (var mariner in manager.spawnedFishes)
+            {
+                if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || fish.data == null || !fish.data.CanCatch) continue;
+                float d = Vector3.DistanceSquared(fish.transform.position, at);
+                if (d < best)
+                {
+                    best = d;
+                    prey = fish;
+                }
+            }
+        }
+        const float Near = 0.6f;
+        float dx = prey != null ? prey.transform.position.X - at.X : 0f;
+        float dz = prey != null ? prey.transform.position.Z - at.Z : 0f;
+        host.Key(KeyCode.RightArrow, dx > Near);
+        host.Key(KeyCode.LeftArrow, dx < -Near);
+        host.Key(KeyCode.UpArrow, dz > Near);
+        host.Key(KeyCode.DownArrow, dz < -Near);
+    }
+
+    private static bool HandOverWhenFull(Player player)
     {
         var bag = player.MainBagData;
-        if (bag.CanGetFish) return;
+        if (bag.CanGetFish) return false;
         foreach (var entry in bag.catchedFish.Values)
         {
             while (entry.Quantities > 0)
@@ -105,6 +139,7 @@ public static class Beach
                 if (fish != null) fish.Recyle();
             }
         }
+        return true;
     }
 
     private readonly record struct Result(int Fish, int Caught, double MedianMs, double P99Ms, double BytesPerFrame);

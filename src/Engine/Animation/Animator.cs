@@ -408,8 +408,11 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         enteredThisFrame = true;
         playbackVersion++;
         if (c is null) return;
-        foreach (var p in c.Parameters)
+        // By index: a foreach over the read-only list would box its enumerator on every reset.
+        var parameters = c.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
         {
+            var p = parameters[i];
             floats[p.index] = p.defaultFloat;
             ints[p.index] = p.defaultInt;
             flags[p.index] = p.type == AnimatorControllerParameterType.Bool && p.defaultBool;

@@ -1,18 +1,28 @@
 using ZalExtension.Common;
 
-/// <summary>Keeps a pool stocked with as many fish as the player's level asks for, one new fish per frame.</summary>
+/// <summary>
+/// Keeps a pool stocked with as many fish as the player's level asks for, one new fish per frame; the fish are built
+/// when the map opens.
+/// </summary>
 public class FishManager : Behaviour
 {
     public List<int> quantitiesByLevel = new();
     public Fish fishTemplate;
     public FishPool pool;
     public List<Mariner> spawnedFishes = new();
+    // Fish hopping into the bag are away from the pool for a moment while their places are refilled; spares cover them.
+    public int spareFish = 2;
     private Action<Mariner> onFishCatched;
 
     protected override void Awake()
     {
         if (pool == null) pool = GetComponent<FishPool>();
         onFishCatched = OnFishCatched;
+    }
+
+    protected override void Start()
+    {
+        if (fishTemplate != null && PoolObjects.Ins != null) PoolObjects.Ins.Prewarm(fishTemplate, QuantityForLevel() + spareFish);
     }
 
     protected override void Update()

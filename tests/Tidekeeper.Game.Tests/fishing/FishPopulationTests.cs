@@ -209,7 +209,8 @@ public sealed class FishPopulationTests : IDisposable
         for (int i = 0; i < 5; i++) near.Add(world.FreeFish(still, cove, new Vector3(30 + i * 0.3f, 0, 0)));
         var fisher = world.Fisher<NetFisherMan>(new Vector3(30, 0, 1), catchRadius: 3f);
         fisher.SetBagCapacityLevel(0);
-        world.Host.RunFrames(60);
+        // Long enough for the shoal's contact count to reach its peak, so the physics lists are at their size.
+        world.Host.RunFrames(300);
         Assert.Equal(20, manager.spawnedFishes.Count);
         Assert.Equal(5, fisher.catcher.inRangeFishes.Count);
         Assert.All(near, f => Assert.True(f.nearbyFisherMan == fisher && f.mover.isEscaping && !f.mover.isTurningBack));

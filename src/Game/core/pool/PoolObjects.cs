@@ -60,10 +60,34 @@ public sealed class PoolObjects : Singleton<PoolObjects>
         obj.transform.SetParent(transform, true);
     }
 
-    private RecylableObject Take(RecylableObject template)
+    /// <summary>
+    /// Builds <paramref name="count"/> more idle copies of a template ahead of need, under the loading screen, so the
+    /// first spawns in play never build an object mid-frame.
+    /// </summary>
+    public void Prewarm(RecylableObject template, int count)
+    {
+        string key = Register(template);
+        for (int i = 0; i < count; i++) DestroyObject(Create(key));
+    }
+
+    private string Register(RecylableObject template)
     {
         string key = template.gameObject.name;
         if (!templatePool.ContainsKey(key)) templatePool[key] = template;
+        return key;
+    }
+
+    private RecylableObject Create(string key)
+    {
+        var obj = Instantiate(templatePool[key]);
+        obj.gameObject.name = key;
+        obj.SetPoolName(key);
+        return obj;
+    }
+
+    private RecylableObject Take(RecylableObject template)
+    {
+        string key = Register(template);
         RecylableObject obj = null;
         if (instantiatedObjects.TryGetValue(key, out var queue))
         {
@@ -75,9 +99,7 @@ public sealed class PoolObjects : Singleton<PoolObjects>
         }
         else
         {
-            obj = Instantiate(templatePool[key]);
-            obj.gameObject.name = key;
-            obj.SetPoolName(key);
+            obj = Create(key);
         }
         // A template authored inactive still yields an active copy, so OnSpawn can start its routines.
         obj.gameObject.SetActive(true);

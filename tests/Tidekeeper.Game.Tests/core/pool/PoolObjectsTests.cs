@@ -37,6 +37,24 @@ public sealed class PoolObjectsTests : IDisposable
     }
 
     [Fact]
+    public void PrewarmedCopiesWaitIdleAndHiddenUnderThePool_AndSpawnsUseThemBeforeMakingMore()
+    {
+        var template = Template("Fish");
+        pool.Prewarm(template, 2);
+        var idle = pool.GetComponentsInChildren<CountingItem>(true);
+        Assert.Equal(2, idle.Count);
+        Assert.All(idle, c => Assert.True(!c.gameObject.activeSelf && !c.IsAvailable && c.spawnCount == 0 && c.PoolName == "Fish"));
+
+        var a = pool.SpawnObject(template, Vector3.Zero);
+        var b = pool.SpawnObject(template, Vector3.Zero);
+        var c = pool.SpawnObject(template, Vector3.Zero);
+        Assert.Contains(a, idle);
+        Assert.Contains(b, idle);
+        Assert.DoesNotContain(c, idle);
+        Assert.Equal(1, ((CountingItem)a).spawnCount);
+    }
+
+    [Fact]
     public void TwoSpawns_CreateTwoCopiesNamedAfterTheTemplate_AndComeBackInRecycleOrder()
     {
         var template = Template("Bill");
