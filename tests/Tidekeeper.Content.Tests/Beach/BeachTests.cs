@@ -91,6 +91,28 @@ public sealed class BeachTests : IDisposable
     }
 
     [Fact]
+    public void ADiveOffTheBoardsTipSplashesDownWhereTheLayoutSaysItLands_OutInThePierPool()
+    {
+        play.Teleport(new Vector3(-20, 1.25f, 34f));
+        play.Host.RunUntil(() => !Player.Mover.isJumping, 100, "standing on the pier");
+        play.Host.Key(KeyCode.UpArrow, true);
+        var takeOff = play.Position;
+        play.Host.RunUntil(() =>
+        {
+            if (!Player.isDiving) takeOff = play.Position;
+            return Player.isDiving;
+        }, 300, "dive from the board");
+        play.ReleaseArrows();
+        play.Host.RunUntil(() => Player.isOnSea, 300, "dive lands in the sea");
+        var splash = play.Position;
+
+        // Off the board itself, not the steps up to it.
+        Assert.InRange(takeOff.Y, Map0Layout.DivingBoard.Y - 0.1f, Map0Layout.DivingBoard.Y + 0.1f);
+        Assert.InRange(splash.Z, Map0Layout.DiveLanding.Z - 2.5f, Map0Layout.DiveLanding.Z + 2.5f);
+        Assert.InRange(splash.X, Map0Layout.DiveLanding.X - 0.5f, Map0Layout.DiveLanding.X + 0.5f);
+    }
+
+    [Fact]
     public void HoldingOverAStarfishTakesItOnADeepDive_TheCollectionBagCountsItOnce_AndTheSlotRefills()
     {
         DataManager.Ins.Level = 3;
