@@ -15,7 +15,8 @@ public static class PlayerTemplate
     public const int PlayerLayer = 8;
     public const int GroundLayer = 0;
     public const int SeaLayer = 4;
-    public const float GravityScale = 25f;
+    /// <summary>Earth's pull: the board's dive (up at 12 m/s, out at 9 m/s) then carries about 23 m out to sea.</summary>
+    public const float GravityScale = 9.81f;
     public const float CatchRadius = 2.4f;
     public const float StayDelay = 0.1f;
     public const float DeepDiveTimeout = CharacterAnimator.DeepDiveSeconds + 0.6f;

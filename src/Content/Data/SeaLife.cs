@@ -19,25 +19,25 @@ public static class SeaLife
     // Slow drifters are slower than the shoaling fish so the eye can follow them from above.
     private static readonly SeaLifeInfo[] all =
     [
-        new(101, "Sand Goby", 8, 0, "#C9A66B", "P1", 0.8f, 6, 9, Size: 0.6f),
-        new(102, "Silver Sardine", 12, 1, "#B8CAD6", "P1", 0.9f, 5, 8, Leaps: true, SeaSpeed: 1.4f, Size: 0.6f),
-        new(103, "Striped Mullet", 16, 2, "#8C9AA4", "P2", 1.1f, 5, 8, Leaps: true, Size: 0.8f),
-        new(104, "Yellow Wrasse", 20, 4, "#F4C430", "P2", 1.2f, 5, 8, Size: 0.7f),
-        new(105, "Mackerel", 26, 6, "#2E8C7A", "P3", 1.4f, 5, 8, Leaps: true, SeaSpeed: 1.5f, TurnRate: 2.2f, Size: 0.9f),
-        new(106, "Sea Bream", 32, 8, "#D6B4C0", "P3", 1.5f, 5, 8, Size: 0.9f),
+        new(101, "Sand Goby", 8, 0, "#D86018", "P1", 0.8f, 6, 9, Size: 0.6f),
+        new(102, "Silver Sardine", 12, 1, "#3C62A0", "P1", 0.9f, 5, 8, Leaps: true, SeaSpeed: 1.4f, Size: 0.6f),
+        new(103, "Striped Mullet", 16, 2, "#5A6A7E", "P2", 1.1f, 5, 8, Leaps: true, Size: 0.8f),
+        new(104, "Yellow Wrasse", 20, 4, "#FFB000", "P2", 1.2f, 5, 8, Size: 0.7f),
+        new(105, "Mackerel", 26, 6, "#2A7468", "P3", 1.4f, 5, 8, Leaps: true, SeaSpeed: 1.5f, TurnRate: 2.2f, Size: 0.9f),
+        new(106, "Sea Bream", 32, 8, "#7A66A0", "P3", 1.5f, 5, 8, Size: 0.9f),
         new(107, "Red Snapper", 40, 11, "#D8412F", "P4", 1.7f, 4, 7, Size: 1f),
         new(108, "Parrotfish", 48, 14, "#2FB39A", "P4", 1.8f, 4, 7, SeaSpeed: 1.1f, Size: 1f),
-        new(109, "Pufferfish", 56, 16, "#E2C46A", "P6", 2.0f, 4, 6, SeaSpeed: 0.8f, TurnRate: 1.6f, Size: 0.8f),
-        new(110, "Lionfish", 66, 17, "#E0604A", "P6", 2.2f, 4, 6, SeaSpeed: 0.9f, TurnRate: 1.6f, Size: 0.9f),
+        new(109, "Pufferfish", 56, 16, "#FFAE0A", "P6", 2.0f, 4, 6, SeaSpeed: 0.8f, TurnRate: 1.6f, Size: 0.8f),
+        new(110, "Lionfish", 66, 17, "#C0452E", "P6", 2.2f, 4, 6, SeaSpeed: 0.9f, TurnRate: 1.6f, Size: 0.9f),
         new(111, "Moon Jellyfish", 60, 9, "#E9B8E0", "P5", 1.6f, 3, 4, SeaSpeed: 0.5f, TurnRate: 1f, Size: 0.7f),
-        new(112, "Spotted Ray", 76, 13, "#8A7358", "P5", 2.4f, 3, 4, Leaps: true, SeaSpeed: 1f, TurnRate: 1.4f, Size: 1.4f),
+        new(112, "Spotted Ray", 76, 13, "#7A5E42", "P5", 2.4f, 3, 4, Leaps: true, SeaSpeed: 1f, TurnRate: 1.4f, Size: 1.4f),
         new(201, "Starfish", 16, 3, "#F2773A", Spot: "DA", SpotMax: 2, MaxCollectable: 4),
         new(202, "Sea Urchin", 20, 5, "#6A3C8C", Spot: "DA", SpotMax: 2, MaxCollectable: 4),
         new(203, "Conch", 26, 7, "#F29A9A", Spot: "DB", SpotMax: 2, MaxCollectable: 4),
         new(204, "Sea Cucumber", 30, 10, "#7A4E2C", Spot: "DB", SpotMax: 2, MaxCollectable: 4),
         new(205, "Giant Clam", 40, 12, "#2F6FE0", Spot: "DC", SpotMax: 2, MaxCollectable: 3),
         new(206, "Octopus", 50, 15, "#D9546E", Spot: "DC", SpotMax: 1, MaxCollectable: 3),
-        new(301, "Harbour Herring", 30, 18, "#4F79A8"),
+        new(301, "Harbour Herring", 30, 18, "#3A5C8E"),
     ];
 
     private static readonly Dictionary<int, SeaLifeInfo> byId = all.ToDictionary(s => s.Id);

@@ -33,9 +33,10 @@ public static class Map0Gameplay
         var root = new GameObject("Gameplay", parent);
         Sea(root.transform);
         var board = new GameObject("DiveBoardTrigger", root.transform) { layer = PadLayer };
-        // From below the deck's top to well above the board, starting a little before the pier's end, so walking off the end always dives.
-        board.transform.position = DiveBoard + new Vector3(0, 0.1f, -1f);
-        board.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2.2f, 3f); c.isTrigger = true; });
+        // Over the board's outer half, from its top to well above: the dive leaves from the board, not the steps up to it,
+        // and walking off the end always dives.
+        board.transform.position = DiveBoard + new Vector3(0, 0.9f, 0.9f);
+        board.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2.2f, 1.8f); c.isTrigger = true; });
         board.AddComponent<DiveBoard>(d => d.diveSound = GameSounds.DiveBoard);
 
         var widgets = new Widgets(IndicatorWidgets.Progress("CatchProgress"), LockMarker());

@@ -10,6 +10,12 @@ public static class Map0Scene
 
     public static IEnumerable<float> Build()
     {
+        // The screens come first: objects start in the order they were made, so the bag panel is already listening
+        // when the player's starting bag is filled and writes its count from the first frame.
+        IndicatorLayer.Build();
+        var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
+        playScreen.AddComponent<Samples.WelcomeOnArrival>();
+
         var world = new GameObject("World");
         var sea = Map0Beach.Build(world.transform);
         var boardTip = new GameObject("BoardTip", world.transform);
@@ -28,10 +34,6 @@ public static class Map0Scene
         });
 
         var player = Map0Gameplay.Build(world.transform, camera);
-
-        IndicatorLayer.Build();
-        var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
-        playScreen.AddComponent<Samples.WelcomeOnArrival>();
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

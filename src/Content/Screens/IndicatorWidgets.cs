@@ -6,7 +6,7 @@ public static class IndicatorWidgets
     /// <summary>A ring that fills clockwise over a dark disc: the catch and waiting progress.</summary>
     public static ProgressUI Progress(string name = "ProgressUI", bool inverse = false)
     {
-        var root = Root(name, new Vector2(64, 64));
+        var root = Root(name, new Vector2(80, 80));
         var fill = AddRing(root);
         return root.gameObject.AddComponent<ProgressUI>(p =>
         {
@@ -51,9 +51,13 @@ public static class IndicatorWidgets
         return rt;
     }
 
+    // Over bright water a ring needs a dark rim to stand on and a pale track to fill along; the disc stays see-through
+    // enough that the fish under it still shows.
     private static Image AddRing(RectTransform root)
     {
-        UiBuilder.AddImage(UiBuilder.Stretched("Back", root), Palette.PanelDeep.WithAlpha(0.7f), Sprites.Circle);
+        UiBuilder.AddImage(UiBuilder.Stretched("Back", root), Palette.PanelDeep.WithAlpha(0.45f), Sprites.Circle);
+        UiBuilder.AddImage(UiBuilder.Stretched("Rim", root, -3f), Palette.PanelDeep.WithAlpha(0.9f), Sprites.Ring);
+        UiBuilder.AddImage(UiBuilder.Stretched("Track", root), Color.white.WithAlpha(0.5f), Sprites.Ring);
         var fill = UiBuilder.AddImage(UiBuilder.Stretched("Fill", root), Palette.Accent, Sprites.Ring);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;

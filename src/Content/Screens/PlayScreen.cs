@@ -13,6 +13,11 @@ public static class PlayScreen
     /// <summary>Drawn above the follower layer and below every popup.</summary>
     public const int SortingOrder = 10;
 
+    private const float BagPanelWidth = 200f;
+    private const float BagHeaderHeight = 44f;
+    private const float BagRowWidth = 184f;
+    private const float BagRowHeight = 40f;
+    private const float BagRowSpacing = 4f;
     private static readonly Vector2 topLeft = new(0f, 1f);
     private static readonly Vector2 topRight = new(1f, 1f);
     private static readonly Sprite toggleOn = new("ToggleOn", SpriteShape.RoundedRectangle, Palette.Accent, cornerRadius: 0.5f);
@@ -34,7 +39,15 @@ public static class PlayScreen
 
         var flyLayer = UiBuilder.Stretched("FlyingIcons", rt);
         var bagRow = BagRowTemplate();
-        var mainBag = BagPanel(rt, "MainBag", new Vector2(16, -96), "Bag", showCount: true, out var mainRows, out var mainCount);
+        // The panels stack in a column, so the deep-dive panel sits right under the main bag however many rows it shows.
+        var column = UiBuilder.Rect("BagColumn", rt, topLeft, new Vector2(16, -88), new Vector2(BagPanelWidth, 560));
+        column.pivot = topLeft;
+        column.gameObject.AddComponent<VerticalLayoutGroup>(v =>
+        {
+            v.spacing = 10;
+            v.childAlignment = TextAnchor.UpperLeft;
+        });
+        var mainBag = BagPanel(column, "MainBag", "Bag", showCount: true, hideWhenEmpty: false, out var mainRows, out var mainCount);
         mainBag.gameObject.AddComponent<LimitedBagUI>(b =>
         {
             b.bagItemTemplate = bagRow;
@@ -42,7 +55,7 @@ public static class PlayScreen
             b.getItemRect = flyLayer;
             b.quantitiesText = mainCount;
         });
-        var deepBag = BagPanel(rt, "DeepDiveBag", new Vector2(16, -284), "Deep dive", showCount: false, out var deepRows, out _);
+        var deepBag = BagPanel(column, "DeepDiveBag", "Deep dive", showCount: false, hideWhenEmpty: true, out var deepRows, out _);
         deepBag.gameObject.AddComponent<UnlimitedBagUI>(b =>
         {
             b.bagItemTemplate = bagRow;
@@ -96,22 +109,35 @@ public static class PlayScreen
         return UiBuilder.AddText(UiBuilder.Rect("LevelText", badge, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(100, 32)), "0", 28, Palette.TextLight, outline: true);
     }
 
-    private static RectTransform BagPanel(RectTransform parent, string name, Vector2 position, string title, bool showCount, out RectTransform rows, out Text count)
+    private static RectTransform BagPanel(RectTransform column, string name, string title, bool showCount, bool hideWhenEmpty, out RectTransform rows, out Text count)
     {
-        var panel = UiBuilder.Rect(name, parent, topLeft, position, new Vector2(200, 176));
+        var panel = UiBuilder.Rect(name, column, topLeft, Vector2.Zero, new Vector2(BagPanelWidth, BagHeaderHeight));
         panel.pivot = topLeft;
-        UiBuilder.AddImage(panel, Palette.PanelDark.WithAlpha(0.6f), Sprites.Panel);
-        UiBuilder.AddText(UiBuilder.Rect("Title", panel, topLeft, new Vector2(78, -22), new Vector2(124, 28)), title, 20, Palette.TextSoft, TextAnchor.MiddleLeft);
+        var chrome = new List<Graphic> { UiBuilder.AddImage(panel, Palette.PanelDark.WithAlpha(0.85f), Sprites.Panel) };
+        chrome.Add(UiBuilder.AddText(UiBuilder.Rect("Title", panel, topLeft, new Vector2(16 + 60, -BagHeaderHeight / 2), new Vector2(120, 30)), title, 22, Palette.TextLight, TextAnchor.MiddleLeft, outline: true));
         count = null;
         if (showCount)
         {
-            count = UiBuilder.AddText(UiBuilder.Rect("Count", panel, topRight, new Vector2(-46, -22), new Vector2(80, 28)), "", 22, Palette.Accent, TextAnchor.MiddleRight, outline: true);
+            // Written by the panel at the first count or capacity change, which the starting bag makes as the map opens.
+            count = UiBuilder.AddText(UiBuilder.Rect("Count", panel, topRight, new Vector2(-14 - 40, -BagHeaderHeight / 2), new Vector2(80, 30)), "", 24, Palette.Accent, TextAnchor.MiddleRight, outline: true);
+            chrome.Add(count);
         }
-        rows = UiBuilder.Rect("Rows", panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(184, 132));
+        rows = UiBuilder.Rect("Rows", panel, new Vector2(0.5f, 1f), new Vector2(0, -BagHeaderHeight), new Vector2(BagRowWidth, 480));
+        rows.pivot = new Vector2(0.5f, 1f);
         rows.gameObject.AddComponent<VerticalLayoutGroup>(v =>
         {
-            v.spacing = 4;
+            v.spacing = BagRowSpacing;
             v.childAlignment = TextAnchor.UpperCenter;
+        });
+        var rowsRect = rows;
+        panel.gameObject.AddComponent<BagPanelFit>(f =>
+        {
+            f.rows = rowsRect;
+            f.headerHeight = BagHeaderHeight;
+            f.rowHeight = BagRowHeight;
+            f.rowSpacing = BagRowSpacing;
+            f.hideWhenEmpty = hideWhenEmpty;
+            f.chrome = chrome;
         });
         return panel;
     }
@@ -120,9 +146,9 @@ public static class PlayScreen
     {
         var root = GameObject.CreateTemplate("BagRow", rect: true);
         var rt = (RectTransform)root.transform;
-        rt.sizeDelta = new Vector2(184, 44);
-        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.6f), Sprites.Pill);
-        var avatar = UiBuilder.AddImage(UiBuilder.Rect("Avatar", rt, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(38, 38)), Color.white, Sprites.Circle);
+        rt.sizeDelta = new Vector2(BagRowWidth, BagRowHeight);
+        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.7f), Sprites.Pill);
+        var avatar = UiBuilder.AddImage(UiBuilder.Rect("Avatar", rt, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34)), Color.white, Sprites.Circle);
         var pop = avatar.gameObject.AddComponent<SpringAnimation>();
         var count = UiBuilder.AddText(UiBuilder.Rect("Count", rt, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(110, 36)), "0", 22, Palette.TextLight, TextAnchor.MiddleRight, outline: true);
         // Rows appear with the first fish of their species.

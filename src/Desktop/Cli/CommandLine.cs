@@ -20,9 +20,11 @@ public static class CommandLine
         var frames = new Option<int?>("--frames") { Description = "Frames to run: headless, then exit; with --screenshot, the frame to save." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a picture of a frame to this PNG file and exit." };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every stored key and value as one JSON object and exit." };
+        var place = new Option<string?>("--place") { Description = "With --dev: put the player at X,Z of the map once it has landed, e.g. -4,24." };
+        var drive = new Option<string?>("--drive") { Description = "With --dev: play steps like \"tap 640,250; stick 0,1 2.5; wait 1\" on the stick and pointer once the player has landed." };
 
         var root = new RootCommand("Tidekeeper: run a seaside aquarium.");
-        foreach (var o in new Option[] { dataDir, reset, map, dev, seed, window, fullscreen, headless, frames, screenshot, dumpSave }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, reset, map, dev, seed, window, fullscreen, headless, frames, screenshot, dumpSave, place, drive }) root.Options.Add(o);
 
         map.Validators.Add(r =>
         {
@@ -35,6 +37,19 @@ public static class CommandLine
         window.Validators.Add(r =>
         {
             if (r.GetValue(window) is { } w && ParseSize(w) is null) r.AddError("--window must look like 1280x720 (each side 320 to 7680).");
+        });
+        place.Validators.Add(r =>
+        {
+            if (r.GetValue(place) is { } p && DriveScript.Pair(p) is null) r.AddError("--place must look like -4,24 (the map's x and z in metres).");
+        });
+        drive.Validators.Add(r =>
+        {
+            if (r.GetValue(drive) is { } d && DriveScript.Parse(d) is null) r.AddError("--drive must be steps separated by ';': stick X,Y SECONDS, wait SECONDS or tap X,Y.");
+        });
+        root.Validators.Add(r =>
+        {
+            // Steering the player is a tool for pictures and checks, not a way to play.
+            if ((r.GetValue(place) is not null || r.GetValue(drive) is not null) && !r.GetValue(dev)) r.AddError("--place and --drive need --dev.");
         });
 
         root.SetAction(parse => run(new GameOptions
@@ -50,6 +65,8 @@ public static class CommandLine
             Frames = parse.GetValue(frames),
             Screenshot = parse.GetValue(screenshot),
             DumpSave = parse.GetValue(dumpSave),
+            Place = parse.GetValue(place) is { } p ? DriveScript.Pair(p) : null,
+            Drive = parse.GetValue(drive) is { } d ? DriveScript.Parse(d) : null,
         }));
         return root.Parse(args).Invoke();
     }

@@ -35,4 +35,10 @@ public sealed record GameOptions
 
     /// <summary>Print the save as JSON and exit.</summary>
     public bool DumpSave { get; init; }
+
+    /// <summary>Development only: the map point (x, z) the player is put on once it has landed.</summary>
+    public Vector2? Place { get; init; }
+
+    /// <summary>Development only: stick and pointer steps played once the player has landed (and been placed).</summary>
+    public IReadOnlyList<DriveStep>? Drive { get; init; }
 }

@@ -13,8 +13,13 @@ public static class HeadlessRun
     {
         using var session = GameSession.Start(options, options.Window.Width, options.Window.Height);
         var runtime = session.Runtime;
+        var drive = DevDrive.From(options);
         long frames = options.Frames ?? long.MaxValue;
-        for (long i = 0; i < frames && !runtime.QuitRequested; i++) runtime.Frame(FrameSeconds);
+        for (long i = 0; i < frames && !runtime.QuitRequested; i++)
+        {
+            drive?.Apply(runtime);
+            runtime.Frame(FrameSeconds);
+        }
         Debug.Log($"Headless run ended after {runtime.Clock.FrameCount} frames ({Time.unscaledTime:0.0} s of game time).");
         return 0;
     }

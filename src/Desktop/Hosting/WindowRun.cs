@@ -29,6 +29,7 @@ public static class WindowRun
         Audio.DesktopAudio.Install(runtime);
         runtime.RefreshRate = refresh > 0 ? refresh : 60;
         using var renderer = new FrameRenderer();
+        var drive = DevDrive.From(options);
         bool focused = true, minimised = false;
         int exitCode = 0;
 
@@ -43,12 +44,13 @@ public static class WindowRun
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetPaused(minimised); }
             ReadInput(runtime);
+            drive?.Apply(runtime);
 
             runtime.Frame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
-            bool shoot = options.Screenshot is not null && (options.Frames is { } n ? runtime.Clock.FrameCount >= n : Time.unscaledTime >= ScreenshotAfterSeconds);
+            bool shoot = options.Screenshot is not null && ShootNow(options, runtime, drive);
             if (shoot)
             {
                 exitCode = SaveScreenshot(options.Screenshot!);
@@ -60,6 +62,14 @@ public static class WindowRun
         Audio.DesktopAudio.Shutdown();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    // A frame count wins; a drive is pictured where its script ends; otherwise once the map has loaded.
+    private static bool ShootNow(GameOptions options, Runtime runtime, DevDrive? drive)
+    {
+        if (options.Frames is { } n) return runtime.Clock.FrameCount >= n;
+        if (drive is not null) return drive.Finished;
+        return Time.unscaledTime >= ScreenshotAfterSeconds;
     }
 
     private static void HandleWindowKeys()

@@ -50,6 +50,33 @@ public sealed class BeachTests : IDisposable
     }
 
     [Fact]
+    public void SwimmingBackToTheBeachClimbsOutOfTheWaterOntoTheSand_WhereThePlayerWalksUpTheShoreAgain()
+    {
+        var animator = Player.AnimationController.animator;
+        play.WalkIntoTheSea();
+        play.Host.RunSeconds(1.5f);
+        Assert.True(Player.isOnSea);
+        Assert.Equal((int)CharacterMotionState.Swim, animator.GetInteger(CharacterAnimationKey.MotionState));
+        float outAt = play.Position.Z;
+
+        play.ReleaseArrows();
+        play.Host.Key(KeyCode.DownArrow, true);
+        play.Host.RunUntil(() => !Player.isOnSea, 600, "out of the water");
+        play.Host.RunSeconds(1f);
+        play.ReleaseArrows();
+        play.Host.RunSeconds(0.3f);
+
+        Assert.False(Player.isOnSea);
+        Assert.True(Player.isOnSand);
+        Assert.True(Player.Mover.IsOnGround);
+        Assert.Equal((int)CharacterMotionState.Locomotion, animator.GetInteger(CharacterAnimationKey.MotionState));
+        Assert.Same(Player.groundVehicles[(int)GroundVehicleType.Walk], Player.CurrentVehicle);
+        // A full second's walk up the beach, not a shuffle at the water's edge.
+        Assert.True(play.Position.Z < Map0Layout.Waterline - 3f, $"swam back from z {outAt} and stopped at z {play.Position.Z}");
+        Assert.InRange(play.Position.Y, 0f, Map0Layout.SandHeight + 0.1f);
+    }
+
+    [Fact]
     public void SwimmingIntoTheShallowsCatchesOnlyTheUnlockedGoby_UntilTheBagIsFull_ThenTheMarkerShowsAndCatchingStops()
     {
         play.WalkIntoTheSea();
@@ -88,6 +115,28 @@ public sealed class BeachTests : IDisposable
         play.Host.RunSeconds(1.5f);
         Assert.False(Player.isDiving);
         Assert.InRange(play.Position.Y, -Map0Gameplay.SwimDepth - 0.1f, -Map0Gameplay.SwimDepth + 0.1f);
+    }
+
+    [Fact]
+    public void ADiveOffTheBoardsTipSplashesDownWhereTheLayoutSaysItLands_OutInThePierPool()
+    {
+        play.Teleport(new Vector3(-20, 1.25f, 34f));
+        play.Host.RunUntil(() => !Player.Mover.isJumping, 100, "standing on the pier");
+        play.Host.Key(KeyCode.UpArrow, true);
+        var takeOff = play.Position;
+        play.Host.RunUntil(() =>
+        {
+            if (!Player.isDiving) takeOff = play.Position;
+            return Player.isDiving;
+        }, 300, "dive from the board");
+        play.ReleaseArrows();
+        play.Host.RunUntil(() => Player.isOnSea, 300, "dive lands in the sea");
+        var splash = play.Position;
+
+        // Off the board itself, not the steps up to it.
+        Assert.InRange(takeOff.Y, Map0Layout.DivingBoard.Y - 0.1f, Map0Layout.DivingBoard.Y + 0.1f);
+        Assert.InRange(splash.Z, Map0Layout.DiveLanding.Z - 2.5f, Map0Layout.DiveLanding.Z + 2.5f);
+        Assert.InRange(splash.X, Map0Layout.DiveLanding.X - 0.5f, Map0Layout.DiveLanding.X + 0.5f);
     }
 
     [Fact]

@@ -20,6 +20,19 @@ public sealed class SeaLifeModelTests : IDisposable
         }
     }
 
+    public static TheoryData<int> SwimmingSpecies() => new(SeaLife.All.Where(s => !s.IsDeepDive).Select(s => s.Id));
+
+    [Theory]
+    [MemberData(nameof(SwimmingSpecies))]
+    public void EveryFishStandsWellOffTheSeaBedBehindIt(int id)
+    {
+        // Seen from above through the sea, a third of the body's colour reaches the eye over the sand-coloured bed.
+        var body = FishLook.For(id).Body;
+        var bed = Palette.SeaBed;
+        float distance = MathF.Sqrt((body.r - bed.r) * (body.r - bed.r) + (body.g - bed.g) * (body.g - bed.g) + (body.b - bed.b) * (body.b - bed.b));
+        Assert.True(distance >= 0.45f, $"{SeaLife.Info(id).Name}'s body is only {distance:0.00} from the sea bed's colour");
+    }
+
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void ModelHasEveryPartItsClipsPose(int id)

@@ -36,4 +36,51 @@ public sealed class PlayScreenTests : IDisposable
         Assert.True(DataManager.Ins.ShowJoystick);
         Assert.Same(play.joysticks[0], play.joystickController._mJoyStick);
     }
+
+    private static (float Bottom, float Top) Span(Transform t)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
+    [Fact]
+    public void TheBagPanelOpensAsOneLineCountingZeroOfFive_GrowsARowPerSpecies_AndTheDeepDivePanelShowsBelowItOnlyOnceItHoldsACreature()
+    {
+        game.RunUntilMapLoaded();
+        game.Host.RunSeconds(0.5f);
+        var column = PlayGUI.Ins.transform.Find("BagColumn")!;
+        var main = column.Find("MainBag")!;
+        var deep = column.Find("DeepDiveBag")!;
+        Assert.Equal("0/5", main.Find("Count")!.GetComponent<Text>()!.text);
+        var (emptyBottom, emptyTop) = Span(main);
+        Assert.InRange(emptyTop - emptyBottom, 30f, 60f);
+        Assert.False(deep.GetComponent<Image>()!.enabled);
+        Assert.False(deep.Find("Title")!.GetComponent<Text>()!.enabled);
+
+        var player = AquariumController.Ins.MainPlayer;
+        foreach (int id in new[] { 101, 101, 102 })
+        {
+            var entry = player.MainBagData.GetFish(SeaLife.Data(id));
+            player.MainBagData.OnGetFish(entry, player.transform);
+        }
+        var creature = player.InfinityBagData.GetFish(SeaLife.Data(201));
+        player.InfinityBagData.OnGetFish(creature, player.transform);
+        game.Host.RunSeconds(1.5f);
+
+        Assert.Equal("3/5", main.Find("Count")!.GetComponent<Text>()!.text);
+        var (mainBottom, mainTop) = Span(main);
+        Assert.Equal(emptyTop, mainTop, 0.5f);
+        Assert.True(mainTop - mainBottom > (emptyTop - emptyBottom) + 2 * 36f, $"two rows need room; the panel is {mainTop - mainBottom} tall");
+        var rows = main.Find("Rows")!;
+        for (int i = 0; i < rows.childCount; i++)
+        {
+            var (rowBottom, rowTop) = Span(rows.GetChild(i));
+            Assert.InRange(rowBottom, mainBottom, mainTop);
+            Assert.InRange(rowTop, mainBottom, mainTop);
+        }
+        Assert.True(deep.GetComponent<Image>()!.enabled);
+        var (_, deepTop) = Span(deep);
+        Assert.True(deepTop < mainBottom, $"the deep-dive panel (top {deepTop}) overlaps the bag (bottom {mainBottom})");
+    }
 }

@@ -29,6 +29,15 @@ public sealed class CommandLineTests
     [InlineData("--window", "100000x100")]
     [InlineData("--seed", "abc")]
     [InlineData("--no-such-option")]
+    [InlineData("--place", "-4,24")]
+    [InlineData("--drive", "wait 1")]
+    [InlineData("--dev", "--place", "-4")]
+    [InlineData("--dev", "--place", "a,b")]
+    [InlineData("--dev", "--drive", "stick 1.5,0 2")]
+    [InlineData("--dev", "--drive", "stick 0,1 0")]
+    [InlineData("--dev", "--drive", "wait 1; jump")]
+    [InlineData("--dev", "--drive", "tap -5,10")]
+    [InlineData("--dev", "--drive", " ; ")]
     public void BadOptionsAreRefusedWithoutStartingTheGame(params string[] args)
     {
         Assert.Null(Parse(args));
@@ -40,5 +49,15 @@ public sealed class CommandLineTests
     public void WindowSizeParses(string text, int w, int h)
     {
         Assert.Equal((w, h), CommandLine.ParseSize(text));
+    }
+
+    [Fact]
+    public void ADevelopmentDriveReachesTheGameAsAPointAndItsSteps()
+    {
+        var o = Parse("--dev", "--place", "-4.5,24", "--drive", "wait 1.5; tap 640,251 ;stick 0.5,-1 2")!;
+        Assert.Equal(new Vector2(-4.5f, 24f), o.Place);
+        Assert.Equal(
+            [new DriveStep(false, Vector2.Zero, 1.5f), new DriveStep(true, new Vector2(640, 251), 0f), new DriveStep(false, new Vector2(0.5f, -1f), 2f)],
+            o.Drive!);
     }
 }
