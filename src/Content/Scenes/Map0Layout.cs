@@ -56,7 +56,7 @@ public static class Map0Layout
     /// <summary>The sea bed's depth profile: (z, y) points, straight between them; flat beyond the last.</summary>
     public static readonly Vector2[] SeaBedProfile =
     [
-        new(Waterline, 0f), new(16.5f, -0.4f), new(19f, -2.5f), new(40f, -3f), new(70f, -6f), new(100f, -9f), new(160f, -10f),
+        new(Waterline, 0f), new(16.5f, -0.4f), new(17.2f, -0.9f), new(17.9f, -1.6f), new(18.5f, -2.2f), new(19.3f, -2.5f), new(40f, -3f), new(70f, -6f), new(100f, -9f), new(160f, -10f),
     ];
 
     public static readonly PoolArea[] Pools =

@@ -148,6 +148,8 @@ public static class PlayScreen
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(BagRowWidth, BagRowHeight);
         UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.7f), Sprites.Pill);
+        // A pale chip behind the picture, so dark and blue species read on the dark row alike.
+        UiBuilder.AddImage(UiBuilder.Rect("AvatarChip", rt, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(38, 38)), Palette.TextLight.WithAlpha(0.9f), Sprites.Circle);
         var avatar = UiBuilder.AddImage(UiBuilder.Rect("Avatar", rt, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34)), Color.white, Sprites.Circle);
         var pop = avatar.gameObject.AddComponent<SpringAnimation>();
         var count = UiBuilder.AddText(UiBuilder.Rect("Count", rt, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(110, 36)), "0", 22, Palette.TextLight, TextAnchor.MiddleRight, outline: true);
