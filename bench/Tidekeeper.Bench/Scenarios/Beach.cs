@@ -12,7 +12,7 @@ public static class Beach
     public const int Level = 40;
     public const int WarmUpFrames = 3000;
     public const int MaxWarmUpFrames = 60000;
-    public const int MeasuredFrames = 3000;
+    public const int MeasuredFrames = 6000;
     public const int BagCapacity = 15;
 
     public static void Run(TextWriter output)

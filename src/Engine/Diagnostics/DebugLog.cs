@@ -7,7 +7,8 @@ namespace Tidekeeper.Engine;
 public sealed class DebugLog : IDisposable
 {
     private const int Kept = 2000;
-    private readonly Queue<LogEntry> entries = new();
+    // Sized for every kept line up front, so logging a fixed message in play never grows the queue.
+    private readonly Queue<LogEntry> entries = new(Kept + 1);
     private readonly object gate = new();
     private StreamWriter? file;
 

@@ -308,6 +308,12 @@ public sealed class PhysicsWorld : IFrameSystem
         hashStale = false;
         hash.Clear();
         hash.EnsureCapacity(colliders.Count);
+        // Room for a contact per four colliders, well above what a crowd around the player reaches, so a new peak
+        // of contacts never grows these in play.
+        int room = Math.Max(64, colliders.Count / 4);
+        if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
+        if (candidates.Capacity < room) candidates.Capacity = room;
+        contacts.EnsureCapacity(room);
         for (int i = 0; i < colliders.Count; i++) hash.Insert(colliders[i]);
     }
 

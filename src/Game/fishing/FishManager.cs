@@ -1,8 +1,8 @@
 using ZalExtension.Common;
 
 /// <summary>
-/// Keeps a pool stocked with as many fish as the player's level asks for, one new fish per frame; the fish are built
-/// when the map opens.
+/// Keeps a pool stocked with as many fish as the player's level asks for, one new fish per frame; the fish (and two
+/// spares) are built when the map opens and when a level asks for more.
 /// </summary>
 public class FishManager : Behaviour
 {
@@ -13,6 +13,7 @@ public class FishManager : Behaviour
     // Fish hopping into the bag are away from the pool for a moment while their places are refilled; spares cover them.
     public int spareFish = 2;
     private Action<Mariner> onFishCatched;
+    private int preparedFor;
 
     protected override void Awake()
     {
@@ -20,14 +21,22 @@ public class FishManager : Behaviour
         onFishCatched = OnFishCatched;
     }
 
-    protected override void Start()
-    {
-        if (fishTemplate != null && PoolObjects.Ins != null) PoolObjects.Ins.Prewarm(fishTemplate, QuantityForLevel() + spareFish);
-    }
+    protected override void Start() => Prepare(QuantityForLevel(), spareFish);
 
     protected override void Update()
     {
-        if (spawnedFishes.Count < QuantityForLevel()) SpawnFish();
+        int wanted = QuantityForLevel();
+        if (wanted > preparedFor) Prepare(wanted, 0);
+        if (spawnedFishes.Count < wanted) SpawnFish();
+    }
+
+    // Builds the fish a larger stock needs in one go (on opening, on a level that asks for more), so catches never
+    // build one mid-play.
+    private void Prepare(int wanted, int spares)
+    {
+        if (fishTemplate == null || PoolObjects.Ins == null) return;
+        PoolObjects.Ins.Prewarm(fishTemplate, wanted - preparedFor + spares);
+        preparedFor = wanted;
     }
 
     public void SpawnFish()

@@ -132,7 +132,7 @@ public sealed class FishPopulationTests : IDisposable
     }
 
     [Fact]
-    public void ManagerStocksThePoolOneFishPerFrameUpToTheLevelsCount_AndRefillsAfterACatch()
+    public void ManagerStocksThePoolOneFishPerFrameUpToTheLevelsCount_AndRefillsAfterACatch_BuildingItsFishAhead()
     {
         var go = new GameObject("Pool");
         go.AddComponent<BoxCollider>(b => b.size = new Vector3(10, 2, 10));
@@ -146,10 +146,13 @@ public sealed class FishPopulationTests : IDisposable
         }
         Assert.Equal(new[] { 1, 2, 2, 2 }, counts);
         Assert.All(manager.spawnedFishes, f => Assert.True(f.IsActiving && pool.IsInBound(f.transform.position)));
+        // The stock and two spares are built when the pool opens.
+        Assert.Equal(4, Built());
 
         world.Data.Level = 7;
         world.Host.Step();
         Assert.Equal(3, manager.spawnedFishes.Count);
+        Assert.Equal(6, Built());
         world.Host.RunFrames(5);
         Assert.Equal(4, manager.spawnedFishes.Count);
 
@@ -160,6 +163,10 @@ public sealed class FishPopulationTests : IDisposable
         world.Host.Step();
         Assert.Equal(4, manager.spawnedFishes.Count);
         Assert.False(caught.IsActiving);
+        // The caught fish's place was refilled from a spare, not by building another.
+        Assert.Equal(6, Built());
+
+        static int Built() => Runtime.Current.Scenes.Active.GetRootGameObjects().Sum(g => g.GetComponentsInChildren<Fish>(true).Count);
     }
 
     [Fact]
