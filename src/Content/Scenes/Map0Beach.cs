@@ -12,6 +12,8 @@ public static class Map0Beach
     private static readonly Color rockDark = Color.FromHex("#7C766E");
     private static readonly Color paving = Color.FromHex("#D8CDB8");
     private static readonly Color lobbyTile = Color.FromHex("#EAD7B0");
+    private static readonly Color lobbyTileDark = Color.FromHex("#DCC496");
+    private static readonly Color grout = Color.FromHex("#86BFC4");
     private static readonly Color kelp = Color.FromHex("#4C8A3A");
     private static readonly Color buoyRed = Color.FromHex("#E8483A");
     private static readonly Color white = Color.FromHex("#FAFAF5");
@@ -158,6 +160,23 @@ public static class Map0Beach
         float gap = Map0Layout.DoorWidth / 2;
         Solid("Floor", building, new Vector3(0, floor / 2, -25), new Vector3(48, floor, 38), Palette.Tile);
         Shape("LobbyTiles", building, PrimitiveType.Cube, new Vector3(0, floor + 0.01f, -10), new Vector3(46.6f, 0.02f, 7.4f), lobbyTile);
+        // A checker in the lobby and grout lines in the hall, so the big floor reads as a floor from the camera.
+        for (int ix = 0; ix < 23; ix++)
+        {
+            for (int iz = 0; iz < 4; iz++)
+            {
+                if ((ix + iz) % 2 == 0) continue;
+                Shape("LobbyTile", building, PrimitiveType.Cube, new Vector3(-22.3f + ix * 2.03f, floor + 0.015f, -12.775f + iz * 1.85f), new Vector3(2.03f, 0.02f, 1.85f), lobbyTileDark);
+            }
+        }
+        for (int ix = 1; ix < 24; ix++)
+        {
+            Shape("Grout", building, PrimitiveType.Cube, new Vector3(-24 + ix * 2f, floor + 0.005f, -29.5f), new Vector3(0.08f, 0.02f, 29f), grout);
+        }
+        for (int iz = 0; iz < 15; iz++)
+        {
+            Shape("Grout", building, PrimitiveType.Cube, new Vector3(0, floor + 0.005f, -15 - iz * 2f), new Vector3(47.4f, 0.02f, 0.08f), grout);
+        }
         Shape("Aisle", building, PrimitiveType.Cube, new Vector3(0, floor + 0.01f, -27), new Vector3(3f, 0.02f, 26f), lobbyTile);
 
         Solid("WestWall", building, new Vector3(-24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
