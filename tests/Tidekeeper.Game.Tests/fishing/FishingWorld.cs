@@ -90,7 +90,7 @@ internal sealed class FishingWorld : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static T Widget<T>(string name, Action<T>? init) where T : TransformFollowerUI, new()
+    public static T Widget<T>(string name, Action<T>? init) where T : TransformFollowerUI, new()
     {
         var go = GameObject.CreateTemplate(name, rect: true);
         return go.AddComponent<T>(w => init?.Invoke(w));
