@@ -6,95 +6,35 @@ public static class TransformExtension
     private static readonly NavMeshPath pathBuffer = new();
     private static readonly Queue<Transform> searchQueue = new();
 
-    public static void SetXLocalPos(this Transform transform, float value)
-    {
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(value, p.Y, p.Z);
-    }
+    public static void SetXLocalPos(this Transform transform, float value) => transform.localPosition = transform.localPosition with { X = value };
 
-    public static void SetYLocalPos(this Transform transform, float value)
-    {
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X, value, p.Z);
-    }
+    public static void SetYLocalPos(this Transform transform, float value) => transform.localPosition = transform.localPosition with { Y = value };
 
-    public static void SetZLocalPos(this Transform transform, float value)
-    {
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X, p.Y, value);
-    }
+    public static void SetZLocalPos(this Transform transform, float value) => transform.localPosition = transform.localPosition with { Z = value };
 
-    public static void SetXPos(this Transform transform, float value)
-    {
-        var p = transform.position;
-        transform.position = new Vector3(value, p.Y, p.Z);
-    }
+    public static void SetXPos(this Transform transform, float value) => transform.position = transform.position with { X = value };
 
-    public static void SetYPos(this Transform transform, float value)
-    {
-        var p = transform.position;
-        transform.position = new Vector3(p.X, value, p.Z);
-    }
+    public static void SetYPos(this Transform transform, float value) => transform.position = transform.position with { Y = value };
 
-    public static void SetZPos(this Transform transform, float value)
-    {
-        var p = transform.position;
-        transform.position = new Vector3(p.X, p.Y, value);
-    }
+    public static void SetZPos(this Transform transform, float value) => transform.position = transform.position with { Z = value };
 
-    public static void SetXLocalScale(this Transform transform, float value)
-    {
-        var s = transform.localScale;
-        transform.localScale = new Vector3(value, s.Y, s.Z);
-    }
+    public static void SetXLocalScale(this Transform transform, float value) => transform.localScale = transform.localScale with { X = value };
 
-    public static void SetYLocalScale(this Transform transform, float value)
-    {
-        var s = transform.localScale;
-        transform.localScale = new Vector3(s.X, value, s.Z);
-    }
+    public static void SetYLocalScale(this Transform transform, float value) => transform.localScale = transform.localScale with { Y = value };
 
-    public static void SetZLocalScale(this Transform transform, float value)
-    {
-        var s = transform.localScale;
-        transform.localScale = new Vector3(s.X, s.Y, value);
-    }
+    public static void SetZLocalScale(this Transform transform, float value) => transform.localScale = transform.localScale with { Z = value };
 
-    public static void SetXEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.eulerAngles;
-        transform.eulerAngles = new Vector3(value, e.Y, e.Z);
-    }
+    public static void SetXEulerAngle(this Transform transform, float value) => transform.eulerAngles = transform.eulerAngles with { X = value };
 
-    public static void SetYEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.eulerAngles;
-        transform.eulerAngles = new Vector3(e.X, value, e.Z);
-    }
+    public static void SetYEulerAngle(this Transform transform, float value) => transform.eulerAngles = transform.eulerAngles with { Y = value };
 
-    public static void SetZEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.eulerAngles;
-        transform.eulerAngles = new Vector3(e.X, e.Y, value);
-    }
+    public static void SetZEulerAngle(this Transform transform, float value) => transform.eulerAngles = transform.eulerAngles with { Z = value };
 
-    public static void SetXLocalEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.localEulerAngles;
-        transform.localEulerAngles = new Vector3(value, e.Y, e.Z);
-    }
+    public static void SetXLocalEulerAngle(this Transform transform, float value) => transform.localEulerAngles = transform.localEulerAngles with { X = value };
 
-    public static void SetYLocalEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.localEulerAngles;
-        transform.localEulerAngles = new Vector3(e.X, value, e.Z);
-    }
+    public static void SetYLocalEulerAngle(this Transform transform, float value) => transform.localEulerAngles = transform.localEulerAngles with { Y = value };
 
-    public static void SetZLocalEulerAngle(this Transform transform, float value)
-    {
-        var e = transform.localEulerAngles;
-        transform.localEulerAngles = new Vector3(e.X, e.Y, value);
-    }
+    public static void SetZLocalEulerAngle(this Transform transform, float value) => transform.localEulerAngles = transform.localEulerAngles with { Z = value };
 
     public static void SortChildByX(this Transform parent, SortMode mode, float distance)
     {

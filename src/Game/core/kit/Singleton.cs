@@ -20,6 +20,21 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     public virtual void SetUp() { }
 
+    /// <summary>
+    /// For a manager that lives across scene loads (its start scene may be opened again): true when this is the one to
+    /// keep, which is then marked to survive loads; false when a live one already exists, and this copy's root goes.
+    /// </summary>
+    protected bool ClaimAcrossLoads()
+    {
+        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        {
+            Destroy(transform.root.gameObject);
+            return false;
+        }
+        needDontDestroy = true;
+        return true;
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;

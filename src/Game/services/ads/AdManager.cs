@@ -83,13 +83,8 @@ public sealed class AdManager : Singleton<AdManager>
 
     protected override void Awake()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
-        {
-            Destroy(transform.root.gameObject);
-            return;
-        }
+        if (!ClaimAcrossLoads()) return;
         base.Awake();
-        DontDestroyOnLoad(gameObject);
         runtime = Runtime.Current;
         mainThread = Environment.CurrentManagedThreadId;
         ReadStoredSetting();

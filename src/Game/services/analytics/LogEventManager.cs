@@ -40,15 +40,10 @@ public sealed partial class LogEventManager : Singleton<LogEventManager>
 
     protected override void Awake()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
-        {
-            Destroy(transform.root.gameObject);
-            Runtime.Current.Log.Enabled = IsUseDebug;
-            return;
-        }
-        base.Awake();
-        DontDestroyOnLoad(gameObject);
+        bool kept = ClaimAcrossLoads();
         Runtime.Current.Log.Enabled = IsUseDebug;
+        if (!kept) return;
+        base.Awake();
         var suite = analytics == null || attribution == null || social == null ? ServiceSuite.ForCurrentRuntime() : null;
         analytics ??= suite.Analytics;
         attribution ??= suite.Attribution;

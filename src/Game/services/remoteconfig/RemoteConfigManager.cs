@@ -27,13 +27,8 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
 
     protected override void Awake()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
-        {
-            Destroy(transform.root.gameObject);
-            return;
-        }
+        if (!ClaimAcrossLoads()) return;
         base.Awake();
-        DontDestroyOnLoad(gameObject);
         service ??= ServiceSuite.ForCurrentRuntime().RemoteConfig;
         StartCoroutine(StartUp());
     }

@@ -43,11 +43,7 @@ public class ProgressUI : TransformFollowerUI
             fill = progressImage.TweenFill(end, time);
             fill.SetEase(Ease.Linear);
         }
-        else
-        {
-            fill.Kill();
-            fill.ChangeEndValue(end).ChangeDuration(time).Restart();
-        }
+        else fill.ChangeEndValue(end).ChangeDuration(time).Restart();
         fill.OnComplete(complete);
         return fill;
     }
@@ -56,11 +52,7 @@ public class ProgressUI : TransformFollowerUI
     {
         var size = new Vector3(end);
         if (scaler == null) scaler = transform.TweenScale(size, PopTime);
-        else
-        {
-            scaler.Kill();
-            scaler.ChangeEndValue(size).Restart();
-        }
+        else scaler.ChangeEndValue(size).Restart();
         scaler.OnComplete(complete);
         return scaler;
     }
