@@ -170,6 +170,8 @@ public static class Map0Beach
         Drawn("FloorTiles", building, LobbyFloorMesh.Build(24f, -44f, -6f, -14f, -40f, floor,
             new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, Palette.Tile, hallTileAlt, grout, aisle)));
 
+        Map0Lobby.Build(building);
+
         Solid("WestWall", building, new Vector3(-24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
         Solid("EastWall", building, new Vector3(24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
         float half = (48 - Map0Layout.DoorWidth) / 2;
@@ -409,14 +411,14 @@ public static class Map0Beach
         return go;
     }
 
-    private static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, PrimitiveType mesh = PrimitiveType.Cube)
+    internal static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, PrimitiveType mesh = PrimitiveType.Cube)
     {
         var go = Shape(name, parent, mesh, position, scale, color, euler);
         go.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         return go;
     }
 
-    private static GameObject Shape(string name, Transform parent, PrimitiveType mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
+    internal static GameObject Shape(string name, Transform parent, PrimitiveType mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
     {
         var go = new GameObject(name, parent);
         go.transform.position = position;
