@@ -10,6 +10,9 @@ public static class Map0Beach
     private static readonly Color grass = Color.FromHex("#7DBE5A");
     private static readonly Color rock = Color.FromHex("#8A7866");
     private static readonly Color rockDark = Color.FromHex("#6B5B4E");
+    // Under water the sea lightens everything, so rocks on the bed start darker and greener, as weed grows on them.
+    private static readonly Color seaRock = Color.FromHex("#4E5A48");
+    private static readonly Color seaRockTop = Color.FromHex("#3E6A44");
     private static readonly Color seaBedDark = Color.FromHex("#9C8A5E");
     private static readonly Color hallTileAlt = Color.FromHex("#8CC8CF");
     private static readonly Color aisle = Color.FromHex("#E2CFA6");
@@ -118,7 +121,7 @@ public static class Map0Beach
         {
             float x = -50 + (k * 23.7f) % 100, z = 24 + (k * 17.3f) % 90;
             if (InAnyPool(x, z)) continue;
-            Boulder(bed, new Vector3(x, Map0Layout.SeaBedHeight(z), z), 1.4f + (k % 3) * 0.7f);
+            Boulder(bed, new Vector3(x, Map0Layout.SeaBedHeight(z), z), 1.4f + (k % 3) * 0.7f, seaRock, seaRockTop);
         }
         return sea.transform;
     }
@@ -367,11 +370,13 @@ public static class Map0Beach
         Shape("ChairShade", parent, PrimitiveType.Cube, at + new Vector3(0, 3.0f, -0.1f), new Vector3(1.5f, 0.06f, 1.5f), white, new Vector3(-8f, 0, 0));
     }
 
-    private static void Boulder(Transform parent, Vector3 at, float size)
+    private static void Boulder(Transform parent, Vector3 at, float size) => Boulder(parent, at, size, rock, rockDark);
+
+    private static void Boulder(Transform parent, Vector3 at, float size, Color body, Color top)
     {
-        var b = Solid("Rock", parent, at + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.7f, size * 0.85f), rock, new Vector3(0, size * 40f, 0), PrimitiveType.Sphere);
+        var b = Solid("Rock", parent, at + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.7f, size * 0.85f), body, new Vector3(0, size * 40f, 0), PrimitiveType.Sphere);
         b.GetComponent<MeshRenderer>()!.castShadow = true;
-        Shape("RockTop", parent, PrimitiveType.Sphere, at + new Vector3(size * 0.15f, size * 0.5f, size * 0.1f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), rockDark, new Vector3(0, size * 70f, 0));
+        Shape("RockTop", parent, PrimitiveType.Sphere, at + new Vector3(size * 0.15f, size * 0.5f, size * 0.1f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), top, new Vector3(0, size * 70f, 0));
     }
 
     private static GameObject Sand(GameObject go)

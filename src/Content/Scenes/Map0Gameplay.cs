@@ -27,7 +27,8 @@ public static class Map0Gameplay
 
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
-    private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
+    private static readonly Sprite padlock = new("Padlock", SpriteShape.Icon, Color.white, "lock");
+    private static readonly Material lockMaterial = new(Color.FromHex("#FFD54A").WithAlpha(0.75f), "CreatureHighlight") { transparent = true, lit = false };
 
     /// <summary>Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it.</summary>
     public static Player Build(Transform parent, Camera camera)
@@ -56,6 +57,7 @@ public static class Map0Gameplay
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         player.gameObject.AddComponent<StartingBag>();
+        player.maxObject.GetComponent<GuideArrow>()!.target = Map0Layout.BeachDoor;
         return player;
     }
 
@@ -165,8 +167,8 @@ public static class Map0Gameplay
         });
         Range(go.transform, 3f);
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
+        // The ring circles the fish itself.
         var bar = new GameObject("Bar", go.transform);
-        bar.transform.localPosition = new Vector3(0, 1f, 0);
         bar.AddComponent<ProgressFollowPoint>(p => p.followerTemplate = widgets.Progress);
         var fish = go.AddComponent<Fish>(f =>
         {
@@ -190,7 +192,7 @@ public static class Map0Gameplay
             var spawner = new GameObject(species.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
             {
                 m.max = species.SpotMax;
-                m.marinerTemplate = CreatureTemplate(species, widgets);
+                m.marinerTemplate = CreatureTemplate(species, widgets, Map0Layout.SeaHeight - spot.Centre.Y);
             });
             for (int i = 0; i < spot.Slots[s].Length; i++)
             {
@@ -201,7 +203,7 @@ public static class Map0Gameplay
         }
     }
 
-    private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets)
+    private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets, float depth)
     {
         var go = GameObject.CreateTemplate(species.Name);
         var highlight = new GameObject("Highlight", go.transform).AddComponent<ScaleObject>(h => h.TargetScale = new Vector3(1.3f));
@@ -211,9 +213,11 @@ public static class Map0Gameplay
         var pad = new GameObject("Pad", go.transform) { layer = PadLayer };
         pad.transform.localPosition = new Vector3(0, 2.4f, 0);
         pad.AddComponent<BoxCollider>(b => { b.size = new Vector3(1.6f, 5f, 1.6f); b.isTrigger = true; });
+        // The hold-on disc grows on the surface over the creature, where the swimmer who holds on sees it.
         var ring = new GameObject("Ring", go.transform);
-        ring.transform.localPosition = new Vector3(0, 0.05f, 0);
+        ring.transform.localPosition = new Vector3(0, depth + 0.25f, 0);
         Shape("Disc", ring.transform, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.04f, 1.6f), lockMaterial.color);
+        ring.GetComponentInChildren<MeshRenderer>()!.material = lockMaterial;
         var progress = ring.AddComponent<ScaleProgress>(p => { p.timeDo = 1.2f; p.timeClose = 0.15f; });
         pad.AddComponent<ProgressPoint>(p => p.progress = progress);
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
@@ -231,13 +235,15 @@ public static class Map0Gameplay
         range.AddComponent<PlayerTrigger>(t => t.timeDelayExit = 0.3f);
     }
 
-    /// <summary>The level badge over a creature whose species is still locked.</summary>
+    /// <summary>The badge over a creature whose species is still locked: a padlock and the level that opens it.</summary>
     private static FishLock LockMarker()
     {
         var rt = (RectTransform)GameObject.CreateTemplate("FishLock", rect: true).transform;
-        rt.sizeDelta = new Vector2(56, 56);
-        UiBuilder.AddImage(rt, Palette.PanelDark.WithAlpha(0.9f), Sprites.Circle);
-        var text = UiBuilder.AddText(UiBuilder.Stretched("Level", rt), "0", 24, Palette.Accent, outline: true);
+        rt.sizeDelta = new Vector2(104, 44);
+        UiBuilder.AddImage(rt, Palette.PanelDark.WithAlpha(0.9f), Sprites.Pill);
+        UiBuilder.AddImage(UiBuilder.Rect("Padlock", rt, new Vector2(0f, 0.5f), new Vector2(22, 1), new Vector2(34, 34)), Color.white, padlock);
+        UiBuilder.AddText(UiBuilder.Rect("Lv", rt, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(30, 36)), "Lv", 18, Palette.TextSoft, TextAnchor.MiddleRight);
+        var text = UiBuilder.AddText(UiBuilder.Rect("Level", rt, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(30, 36)), "0", 24, Palette.Accent, TextAnchor.MiddleLeft, outline: true);
         return rt.gameObject.AddComponent<FishLock>(l => l.levelText = text);
     }
 

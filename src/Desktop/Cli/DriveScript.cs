@@ -4,7 +4,8 @@ namespace Tidekeeper.Desktop.Cli;
 
 /// <summary>
 /// Reads a <c>--drive</c> script: steps separated by ';', each <c>stick X,Y SECONDS</c> (X right, Y up the screen,
-/// each −1 to 1), <c>wait SECONDS</c> or <c>tap X,Y</c> (window pixels from the top left).
+/// each −1 to 1), <c>wait SECONDS</c>, <c>chase SECONDS</c> (steer toward the nearest fish that can be caught) or
+/// <c>tap X,Y</c> (window pixels from the top left).
 /// </summary>
 public static class DriveScript
 {
@@ -20,6 +21,7 @@ public static class DriveScript
                 ["stick", var xy, var s] when Pair(xy) is { } v && MathF.Abs(v.X) <= 1f && MathF.Abs(v.Y) <= 1f && Seconds(s) is { } t
                     => new DriveStep(false, v, t),
                 ["wait", var s] when Seconds(s) is { } t => new DriveStep(false, Vector2.Zero, t),
+                ["chase", var s] when Seconds(s) is { } t => new DriveStep(false, Vector2.Zero, t, Chases: true),
                 ["tap", var xy] when Pair(xy) is { } p && p.X >= 0 && p.Y >= 0 => new DriveStep(true, p, 0f),
                 _ => null,
             };

@@ -153,6 +153,8 @@ internal static class SceneShaderSource
                 color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit;
                 // Growing faster than the depth: what swims near the surface keeps its colour, the bed below fades.
                 float k = 1.0 - exp(-(pow(depth, 1.5) * 0.12 + path * 0.02));
+                // Bodies drawn with an edge light (fish, people) are what one looks for: they keep more of their colour.
+                if (rim > 0.0) k *= 0.55;
                 vec3 deep = mix(seaColor, seaColor * vec3(0.35, 0.5, 0.62), clamp(depth / 8.0, 0.0, 1.0));
                 color = mix(color * mix(vec3(1.0), vec3(0.8, 0.96, 1.0), k * 1.5), deep, k);
             }
