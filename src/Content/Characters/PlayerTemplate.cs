@@ -88,6 +88,7 @@ public static class PlayerTemplate
         // With a full bag an arrow over the head points the way to the aquarium; the map sets where that is.
         var max = new GameObject("BagFull", root.transform);
         var arrow = Joint("Arrow", max.transform, Vector3.Zero);
+        arrow.localScale = new Vector3(1.5f);
         Part("Head", arrow, PrimitiveType.Cone, new Vector3(0, 0, 0.35f), new Vector3(0.55f, 0.45f, 0.2f), marker, euler: new Vector3(90f, 0, 0));
         Part("Shaft", arrow, PrimitiveType.Cube, new Vector3(0, 0, -0.1f), new Vector3(0.22f, 0.16f, 0.5f), marker);
         max.AddComponent<GuideArrow>(g => g.graphic = arrow);

@@ -14,12 +14,14 @@ public static class Map0Beach
     private static readonly Color seaRock = Color.FromHex("#4E5A48");
     private static readonly Color seaRockTop = Color.FromHex("#3E6A44");
     private static readonly Color seaBedDark = Color.FromHex("#9C8A5E");
-    private static readonly Color hallTileAlt = Color.FromHex("#8CC8CF");
-    private static readonly Color aisle = Color.FromHex("#E2CFA6");
+    // Floors take the full sun through the open roof, so they start a few shades down from the colour they should read as.
+    private static readonly Color hallTile = Color.FromHex("#7CBCC4");
+    private static readonly Color hallTileAlt = Color.FromHex("#6AAEB8");
+    private static readonly Color aisle = Color.FromHex("#D6BE92");
     private static readonly Color paving = Color.FromHex("#D8CDB8");
-    private static readonly Color lobbyTile = Color.FromHex("#EAD7B0");
-    private static readonly Color lobbyTileDark = Color.FromHex("#DCC496");
-    private static readonly Color grout = Color.FromHex("#86BFC4");
+    private static readonly Color lobbyTile = Color.FromHex("#E0C9A0");
+    private static readonly Color lobbyTileDark = Color.FromHex("#C9AD7E");
+    private static readonly Color grout = Color.FromHex("#4F8F98");
     private static readonly Color kelp = Color.FromHex("#4C8A3A");
     private static readonly Color buoyRed = Color.FromHex("#E8483A");
     private static readonly Color white = Color.FromHex("#FAFAF5");
@@ -46,9 +48,11 @@ public static class Map0Beach
         sun.AddComponent<Light>(l =>
         {
             l.color = new Color(1f, 0.95f, 0.85f);
-            l.intensity = 1.15f;
-            l.ambient = new Color(0.6f, 0.66f, 0.76f);
-            l.groundAmbient = new Color(0.5f, 0.44f, 0.36f);
+            // Sun and sky together bring a face turned up to about 1.15 times its colour, so pale sand and floors keep
+            // their colour instead of burning to white.
+            l.intensity = 1f;
+            l.ambient = new Color(0.52f, 0.57f, 0.66f);
+            l.groundAmbient = new Color(0.44f, 0.39f, 0.32f);
         });
     }
 
@@ -88,7 +92,8 @@ public static class Map0Beach
 
     private static Transform Sea(Transform world)
     {
-        var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 100), new Vector3(240, 1, 176),
+        // The surface starts under the sand, so its waves never end on a straight edge across the beach.
+        var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 99), new Vector3(240, 1, 178),
             Palette.Sea);
         var look = sea.GetComponent<MeshRenderer>()!.material!;
         look.transparent = true;
@@ -171,7 +176,7 @@ public static class Map0Beach
         Shape("FloorBase", building, PrimitiveType.Cube, new Vector3(0, (floor - 0.01f) / 2, -25), new Vector3(48, floor - 0.01f, 38), Palette.Tile);
         // One patterned floor in one draw: stacked tile layers fight over the same depth and flicker along their seams.
         Drawn("FloorTiles", building, LobbyFloorMesh.Build(24f, -44f, -6f, -14f, -40f, floor,
-            new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, Palette.Tile, hallTileAlt, grout, aisle)));
+            new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, hallTile, hallTileAlt, grout, aisle)));
 
         Map0Lobby.Build(building);
 

@@ -27,6 +27,9 @@ public static class Map0Gameplay
 
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
+    /// <summary>How long a fish of the species is drawn in the sea, in metres.</summary>
+    public static float DrawnFishLength(int speciesId) => FishLook.For(speciesId).Length * FishDrawScale;
+
     private static readonly Sprite padlock = new("Padlock", SpriteShape.Icon, Color.white, "lock");
     private static readonly Material lockMaterial = new(Color.FromHex("#FFD54A").WithAlpha(0.75f), "CreatureHighlight") { transparent = true, lit = false };
 

@@ -43,6 +43,12 @@ public sealed class DevDrive
         }
         if (step >= steps.Length) return;
         var current = steps[step];
+        if (current.SetsLevel >= 0)
+        {
+            if (DataManager.Ins != null) DataManager.Ins.Level = current.SetsLevel;
+            Next(runtime);
+            return;
+        }
         if (current.IsTap)
         {
             // Down on one frame, up on the next, so the event system sees a click.

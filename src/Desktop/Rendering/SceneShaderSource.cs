@@ -150,7 +150,8 @@ internal static class SceneShaderSource
                 // where the sea gets its colour.
                 float depth = seaLevel - fragPosition.y;
                 float path = depth / max(toEye.y, 0.3);
-                color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit;
+                // The light lines play on the bed; on a swimming body they would only wash its colour out.
+                color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit * (rim > 0.0 ? 0.25 : 1.0);
                 // Growing faster than the depth: what swims near the surface keeps its colour, the bed below fades.
                 float k = 1.0 - exp(-(pow(depth, 1.5) * 0.12 + path * 0.02));
                 // Bodies drawn with an edge light (fish, people) are what one looks for: they keep more of their colour.

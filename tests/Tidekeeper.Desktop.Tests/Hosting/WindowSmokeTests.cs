@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidekeeper.Desktop.Tests.Hosting;
 
 /// <summary>
@@ -12,47 +10,19 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private static string GameDll()
-    {
-        var testDir = AppContext.BaseDirectory;
-        var config = testDir.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-        var root = new DirectoryInfo(testDir);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tidekeeper.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        var dll = Path.Combine(root!.FullName, "src", "Desktop", "bin", config, "net10.0", "Tidekeeper.Desktop.dll");
-        Assert.True(File.Exists(dll), "build the game first: " + dll);
-        return dll;
-    }
-
-    private static (int code, string output) Run(string file, string args, int timeoutSeconds)
-    {
-        var psi = new ProcessStartInfo(file, args) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(true);
-            Assert.Fail($"{file} {args} did not finish within {timeoutSeconds} s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static bool HasXvfb() => File.Exists("/usr/bin/xvfb-run");
-
     [Fact]
     public void GameRunsAndItsWindowScreenshotShowsAPicture()
     {
-        var dll = GameDll();
-        if (!HasXvfb())
+        var dll = GameProcess.GameDll();
+        if (!GameProcess.HasXvfb())
         {
-            var (code, output) = Run("dotnet", $"\"{dll}\" --headless --frames 240 --data-dir \"{dir}\"", 120);
+            var (code, output) = GameProcess.Run("dotnet", $"\"{dll}\" --headless --frames 240 --data-dir \"{dir}\"", 120);
             Assert.True(code == 0, output);
             Assert.Contains("[GuiController] Open gui: LoadingGUI", output);
             return;
         }
         var shot = Path.Combine(dir, "shot.png");
-        var (exit, log) = Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{dll}\" --data-dir \"{dir}\" --screenshot \"{shot}\"", 180);
+        var (exit, log) = GameProcess.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{dll}\" --data-dir \"{dir}\" --screenshot \"{shot}\"", 180);
         Assert.True(exit == 0, log);
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (w, h));
