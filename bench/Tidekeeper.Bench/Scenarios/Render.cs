@@ -10,12 +10,13 @@ namespace Tidekeeper.Bench.Scenarios;
 /// Window frame time (run under Xvfb) of the real "Map 0" at <see cref="Level"/> with every locked feature opened
 /// through the game's own unlock, drawn by our renderer, against a bare raylib loop drawing the same meshes with
 /// the same transforms and colours, the same 4× MSAA and a see-through pass after the opaque one. Both draw the same
-/// still frame; figures are taken once the JIT has settled.
+/// still frame, in alternating turns, once the JIT has settled.
 /// </summary>
 public static class Render
 {
     public const int Level = 18;
     public const int MeasuredFrames = 400;
+    public const int FramesPerTurn = 20;
 
     public static void Run(TextWriter output)
     {
@@ -46,24 +47,37 @@ public static class Render
             // Long enough for every opening animation to finish.
             host.RunSeconds(4f);
 
-            Samples ours, bare;
+            var ours = new Samples(MeasuredFrames);
+            var bare = new Samples(MeasuredFrames);
             long allocated;
             int drawCalls, culled;
             using (var renderer = new FrameRenderer())
+            using (var loop = new BareLoop(runtime.Rendering.Meshes, runtime.Rendering.MainCamera!))
             {
-                ours = Measure(() => renderer.DrawWorld(runtime), out allocated);
+                Action drawOurs = () => renderer.DrawWorld(runtime);
+                Action drawBare = loop.Draw;
+                JitSettle.WarmUp(() => Frame(drawOurs));
+                JitSettle.WarmUp(() => Frame(drawBare));
+                // Short turns each, so a neighbour's burst of load on the shared machine falls on both alike.
+                allocated = 0;
+                for (int turn = 0; turn < MeasuredFrames / FramesPerTurn; turn++)
+                {
+                    allocated += Measure(drawOurs, ours);
+                    Measure(drawBare, bare);
+                }
                 drawCalls = renderer.LastDrawCalls;
                 culled = renderer.LastCulled;
             }
-            using (var loop = new BareLoop(runtime.Rendering.Meshes, runtime.Rendering.MainCamera!))
-            {
-                bare = Measure(loop.Draw, out _);
-            }
             int meshes = runtime.Rendering.Meshes.Count;
+            // What the whole map would cost with nothing culled: one draw per instanced group, one per shape in a small one.
+            int wholeMap = runtime.Rendering.Meshes
+                .GroupBy(r => (r.mesh, look: r.material is null ? default : new LookKey(r.material), seeThrough: r.material is { transparent: true }))
+                .Sum(g => g.Key.seeThrough || g.Count() < SceneRenderer.InstancingThreshold ? g.Count() : 1);
             output.WriteLine($"render_scene: {runtime.Scenes.Active.name} at level {DataManager.Ins.Level}, {unlocked} features unlocked for the run");
             output.WriteLine($"render_meshes: {meshes}");
             output.WriteLine($"render_meshes_outside_view: {culled}");
             output.WriteLine($"render_draw_calls: {drawCalls}");
+            output.WriteLine($"render_draw_calls_whole_map_unculled: {wholeMap}");
             output.WriteLine($"bare_raylib_draw_calls: {meshes}");
             ours.Write(output, "render_frame_ms");
             bare.Write(output, "bare_raylib_frame_ms");
@@ -76,20 +90,17 @@ public static class Render
         }
     }
 
-    /// <summary>Milliseconds per frame (drawing through the buffer swap) and bytes allocated while measuring.</summary>
-    private static Samples Measure(Action draw, out long allocatedBytes)
+    /// <summary>Adds the milliseconds of <see cref="FramesPerTurn"/> frames (drawing through the buffer swap); returns the bytes allocated.</summary>
+    private static long Measure(Action draw, Samples samples)
     {
-        JitSettle.WarmUp(() => Frame(draw));
-        var samples = new Samples(MeasuredFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < FramesPerTurn; i++)
         {
             long start = Stopwatch.GetTimestamp();
             Frame(draw);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return samples;
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Frame(Action draw)

@@ -264,6 +264,8 @@ public sealed class PhysicsWorld : IFrameSystem
         // never grows these in play.
         int room = Math.Max(64, colliders.Count);
         if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
+        if (endedKeys.Capacity < room) endedKeys.Capacity = room * 2;
+        if (removalEvents.Capacity < room / 4) removalEvents.Capacity = room / 2;
         if (candidates.Capacity < room / 4) candidates.Capacity = room / 2;
         if (solidCandidates.Capacity < room / 4) solidCandidates.Capacity = room / 2;
         if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
@@ -286,7 +288,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = null;
         c.queuedToSync = false;
         c.transform.colliders?.Remove(c);
-        hash.Remove(c);
+        hash.Release(c);
         if (c.isTrigger) triggers.Remove(c);
         if (c.contactCount > 0) EndContactsOf(c);
     }
@@ -340,7 +342,11 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         c.queuedToSync = false;
         c.Refresh();
-        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer) return;
+        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer)
+        {
+            hash.UpdateBounds(c);
+            return;
+        }
         hash.Remove(c);
         hash.Insert(c);
     }
