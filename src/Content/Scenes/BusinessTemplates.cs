@@ -17,8 +17,9 @@ public static class BusinessTemplates
     {
         var go = GameObject.CreateTemplate("MoneyBill");
         var graphic = ModelKit.Joint("Graphic", go.transform, Vector3.Zero);
-        ModelKit.Part("Note", graphic, PrimitiveType.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.42f, 0.06f, 0.76f), billGreen);
-        ModelKit.Part("Band", graphic, PrimitiveType.Cube, new Vector3(0, 0.035f, 0), new Vector3(0.43f, 0.062f, 0.16f), billBand);
+        // A bill rests a little above its place, so a pile's bottom layer never lies in the floor's plane.
+        ModelKit.Part("Note", graphic, PrimitiveType.Cube, new Vector3(0, 0.07f, 0), new Vector3(0.42f, 0.06f, 0.76f), billGreen);
+        ModelKit.Part("Band", graphic, PrimitiveType.Cube, new Vector3(0, 0.075f, 0), new Vector3(0.43f, 0.062f, 0.16f), billBand);
         go.AddComponent<Transformer>(t => t.graphic = graphic);
         var touch = new GameObject("Touch", go.transform) { layer = Map0Gameplay.RangeLayer };
         touch.AddComponent<SphereCollider>(c => { c.radius = 0.5f; c.isTrigger = true; });

@@ -96,8 +96,9 @@ public static class Map0Aquarium
         var pool = swim.AddComponent<FishPool>();
 
         var highlight = ModelKit.Joint("Highlight", go.transform, new Vector3(0, 0.02f, 0));
-        ModelKit.Part("Glow", highlight, shape, Vector3.Zero, new Vector3(outer.X + 1.4f, 0.02f, outer.Z + 1.4f), glow);
-        var scale = highlight.gameObject.AddComponent<ScaleObject>(s => { s.OriginalScale = Vector3.Zero; s.TargetScale = Vector3.One; });
+        ModelKit.Part("Glow", highlight, shape, new Vector3(0, 0.03f, 0), new Vector3(outer.X + 1.4f, 0.1f, outer.Z + 1.4f), glow);
+        // Hidden by folding flat across the floor rather than to nothing, so it is never a zero-height slab.
+        var scale = highlight.gameObject.AddComponent<ScaleObject>(s => { s.OriginalScale = new Vector3(0.01f, 1f, 0.01f); s.TargetScale = Vector3.One; });
         go.AddComponent<BackgroundHightlighter>(h => h.bgObject = scale);
         var reveal = go.AddComponent<ScaleUpAnimation>();
         return go.AddComponent<FishTank>(t =>
@@ -120,7 +121,7 @@ public static class Map0Aquarium
 
         var area = new GameObject("PlayerArea", go.transform) { layer = Map0Gameplay.RangeLayer };
         area.transform.position = DeskPlayerArea;
-        ModelKit.Part("Mat", area.transform, PrimitiveType.Cube, new Vector3(0, 0.015f, 0), new Vector3(2f, 0.03f, 2f), mat);
+        ModelKit.Part("Mat", area.transform, PrimitiveType.Cube, new Vector3(0, 0.05f, 0), new Vector3(2f, 0.1f, 2f), mat);
         area.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, 1f, 0); b.size = new Vector3(2f, 2f, 2f); b.isTrigger = true; });
         var trigger = area.AddComponent<PlayerTrigger>(t => t.timeDelayExit = 0.5f);
 

@@ -64,7 +64,7 @@ public static class Map0Features
         {
             Solid("Partition", t, new Vector3(wallX - 20, height / 2, s * (door / 2 + side / 2)), new Vector3(0.3f, height, side), partition);
         }
-        ModelKit.Part("Floor", t, PrimitiveType.Cube, new Vector3(1.8f, 0.012f, 0), new Vector3(7.4f, 0.02f, length - 0.4f), galleryFloor);
+        ModelKit.Part("Floor", t, PrimitiveType.Cube, new Vector3(1.8f, 0.04f, 0), new Vector3(7.4f, 0.1f, length - 0.4f), galleryFloor);
         var tank = Map0Aquarium.Tank(t, species, name + " Tank", new Vector3(22, Map0Layout.FloorHeight, centreZ), tankId, defaultUnlocked: true, waterSize: new Vector3(1.4f, 0.9f, 9.5f));
         tank.openAnim = null;
         return gallery;

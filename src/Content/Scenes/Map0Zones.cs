@@ -62,9 +62,10 @@ public static class Map0Zones
         go.transform.position = row.Pad;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = row.Id);
         go.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, 1f, 0); b.size = new Vector3(PadSize, 2f, PadSize); b.isTrigger = true; });
-        ModelKit.Part("Frame", go.transform, PrimitiveType.Cube, new Vector3(0, 0.02f, 0), new Vector3(PadSize, 0.03f, PadSize), frame);
-        ModelKit.Part("Fill", go.transform, PrimitiveType.Cube, new Vector3(0, 0.04f, 0), new Vector3(PadSize - 0.3f, 0.03f, PadSize - 0.3f), fill);
-        ModelKit.Part("Mark", go.transform, PrimitiveType.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.9f, 0.03f, 0.9f), coinFace);
+                // Slabs on a floor are at least 0.1 thick, so their tops never flicker against it.
+        ModelKit.Part("Frame", go.transform, PrimitiveType.Cube, new Vector3(0, 0.05f, 0), new Vector3(PadSize, 0.1f, PadSize), frame);
+        ModelKit.Part("Fill", go.transform, PrimitiveType.Cube, new Vector3(0, 0.06f, 0), new Vector3(PadSize - 0.3f, 0.1f, PadSize - 0.3f), fill);
+        ModelKit.Part("Mark", go.transform, PrimitiveType.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(0.9f, 0.03f, 0.9f), coinFace);
         var input = ModelKit.Joint("CoinInput", go.transform, new Vector3(0, 0.2f, 0));
         var price = ModelKit.Joint("Price", go.transform, new Vector3(0, LabelHeight, 0)).gameObject.AddComponent<MoneyRequirement>(m => m.followerTemplate = label);
         // The view belongs to the feature, which stays, rather than to the zone, which shrinks away as it is bought.
