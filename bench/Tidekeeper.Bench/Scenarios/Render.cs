@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tidekeeper.Content;
 using Tidekeeper.Desktop.Rendering;
 using Camera = Tidekeeper.Engine.Camera;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Tidekeeper.Bench.Scenarios;
 
@@ -71,7 +72,7 @@ public static class Render
             int meshes = runtime.Rendering.Meshes.Count;
             // What the whole map would cost with nothing culled: one draw per instanced group, one per shape in a small one.
             int wholeMap = runtime.Rendering.Meshes
-                .GroupBy(r => (r.mesh, look: r.material is null ? default : new LookKey(r.material), seeThrough: r.material is { transparent: true }))
+                .GroupBy(r => (r.mesh, r.sharedMesh, look: r.material is null ? default : new LookKey(r.material), seeThrough: r.material is { transparent: true }))
                 .Sum(g => g.Key.seeThrough || g.Count() < SceneRenderer.InstancingThreshold ? g.Count() : 1);
             output.WriteLine($"render_scene: {runtime.Scenes.Active.name} at level {DataManager.Ins.Level}, {unlocked} features unlocked for the run");
             output.WriteLine($"render_meshes: {meshes}");
@@ -139,7 +140,7 @@ public static class Render
             {
                 var r = order[i].r;
                 bool water = SceneShader.IsWater(r.material) && r.mesh == PrimitiveType.Plane;
-                meshes[i] = shapes[water ? PrimitiveMeshes.WaterSlot : (int)r.mesh];
+                meshes[i] = shapes[r.sharedMesh is { } generated ? shapes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh];
                 models[i] = RaylibSpace.Model(r.transform.localToWorldMatrix);
                 var c = r.material?.color ?? new Engine.Color(1, 0, 1);
                 colours[i] = new Raylib_cs.Color(Byte(c.r), Byte(c.g), Byte(c.b), Byte(order[i].seeThrough ? c.a : 1f));

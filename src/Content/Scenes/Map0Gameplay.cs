@@ -19,15 +19,29 @@ public static class Map0Gameplay
     /// <summary>The swim floor sits this far under the sea surface (y 0).</summary>
     public const float SwimDepth = 1.1f;
 
-    /// <summary>Fish seen through the sea from the follow camera are drawn this much larger than their models.</summary>
+    /// <summary>Fish bodies are sized for their models drawn this much larger.</summary>
     public const float FishModelScale = 1.6f;
+
+    /// <summary>Fish are drawn this much larger than their models, a little larger than their bodies, so each species reads from the follow camera.</summary>
+    public const float FishDrawScale = 2.5f;
 
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
     private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
 
-    /// <summary>Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it.</summary>
-    public static Player Build(Transform parent, Camera camera)
+    /// <summary>The saved identifiers of the deep-dive spots, which open as features of the zone chain.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SpotIds = new Dictionary<string, string>
+    {
+        ["DA"] = "68c0a446445a4bf763499877ab511bbd",
+        ["DB"] = "8ed92fab91ad563c72b9c9285d35d2fb",
+        ["DC"] = "60978279edb7f41aeed53f0fabb13018",
+    };
+
+    /// <summary>
+    /// Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it; the deep-dive
+    /// spots, hidden until bought, are added to <paramref name="features"/> by their titles.
+    /// </summary>
+    public static Player Build(Transform parent, Camera camera, IDictionary<string, LockedFeature> features)
     {
         LayerMatrix();
         var root = new GameObject("Gameplay", parent);
@@ -43,7 +57,7 @@ public static class Map0Gameplay
         var pools = new GameObject("FishPools", root.transform);
         foreach (var pool in Map0Layout.Pools) Pool(pools.transform, pool, widgets);
         var spots = new GameObject("DeepDiveSpots", root.transform);
-        foreach (var spot in Map0Layout.DiveSpots) Spot(spots.transform, spot, widgets);
+        foreach (var spot in Map0Layout.DiveSpots) features[spot.Title] = Spot(spots.transform, spot, widgets);
 
         Samples.CameraRigSample.Build(camera);
         var startView = new GameObject("StartView", root.transform);
@@ -52,6 +66,7 @@ public static class Map0Gameplay
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         player.gameObject.AddComponent<StartingBag>();
+        player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }
 
@@ -129,7 +144,7 @@ public static class Map0Gameplay
         // The graphic is what hops and scales; the model's own joints under it are left to its animator.
         var graphic = new GameObject("Graphic", go.transform);
         var model = EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, graphic.transform, false);
-        model.transform.localScale = new Vector3(FishModelScale);
+        model.transform.localScale = new Vector3(FishDrawScale);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
         {
@@ -176,10 +191,11 @@ public static class Map0Gameplay
         return fish;
     }
 
-    private static void Spot(Transform parent, DiveSpot spot, Widgets widgets)
+    private static LockedFeature Spot(Transform parent, DiveSpot spot, Widgets widgets)
     {
         var go = new GameObject(spot.Name + " " + spot.Title, parent);
         go.transform.position = spot.Centre;
+        go.AddComponent<DataIdentifier>(d => d.UniqueID = SpotIds[spot.Name]);
         for (int s = 0; s < spot.SpeciesIds.Length; s++)
         {
             var species = SeaLife.Info(spot.SpeciesIds[s]);
@@ -195,6 +211,7 @@ public static class Map0Gameplay
                 spawner.containers.Add(slot.AddComponent<StaticMarinerContainer>());
             }
         }
+        return go.AddComponent<LockedFeature>();
     }
 
     private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets)

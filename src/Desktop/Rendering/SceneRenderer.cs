@@ -24,13 +24,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<Engine.Material, int> materialSlots = new();
     private readonly Dictionary<LookKey, int> lookSlots = new();
     private readonly List<Engine.Material?> materials = new();
-    private readonly GroundGrid ground = new();
+    private readonly GroundGrid groundGrid = new();
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
     private ShapeBounds[] casters = new ShapeBounds[64];
     private BlendItem[] blended = new BlendItem[128];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     private int opaqueCount, transparentCount, casterCount, blendedCount;
+    private readonly Vector4[] occluders = new Vector4[SceneShaderSource.MaxOccluders];
+    private readonly float[] occluderDistances = new float[SceneShaderSource.MaxOccluders];
+    private float seaLevel;
+    private Vector3 seaColor;
 
     public SceneRenderer(SpriteTextures textures)
     {
@@ -65,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         blendedCount = 0;
         for (int i = 0; i < transparentCount; i++) Push(ref blended, ref blendedCount, new BlendItem(BlendKind.Mesh, i, transparent[i].Depth, 0));
         effects.Collect(runtime.Rendering, camera, Clock.Seconds(runtime.Clock.TimeTicks), ref blended, ref blendedCount);
-        SetFrameUniforms(runtime, eye, bg, camera.farClipPlane);
+        SetFrameUniforms(runtime, eye, RaylibSpace.Point(Focus(eyeWorld, camera.transform.forward)), bg, camera.farClipPlane);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
@@ -84,18 +88,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         opaqueCount = transparentCount = casterCount = 0;
         int culled = 0;
+        seaLevel = float.NegativeInfinity;
         materialSlots.Clear();
         lookSlots.Clear();
         materials.Clear();
         materials.Add(null);
-        ground.Clear();
+        groundGrid.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var look = r.material;
             int slot = look is null ? 0 : SlotOf(look);
             var world = r.transform.localToWorldMatrix;
-            var bounds = ShapeBounds.Of(r.mesh, world);
+            var bounds = r.sharedMesh is { } shape ? ShapeBounds.Of(shape, world) : ShapeBounds.Of(r.mesh, world);
             bool seeThrough = look is { transparent: true };
             if (r.castShadow)
             {
@@ -105,17 +110,24 @@ internal sealed class SceneRenderer : IDisposable
             }
             else if (!seeThrough)
             {
-                ground.Add(bounds);
+                groundGrid.Add(bounds);
+            }
+            bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
+            // The sea colours what lies under it even while its plane is out of view.
+            if (water && seaLevel == float.NegativeInfinity)
+            {
+                seaLevel = world.Translation.Y;
+                seaColor = new Vector3(look!.color.r, look.color.g, look.color.b);
             }
             if (!frustum.MayShow(bounds))
             {
                 culled++;
                 continue;
             }
-            bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
+            int meshSlot = r.sharedMesh is { } generated ? meshes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh;
             var item = new DrawItem
             {
-                Key = DrawItem.MakeKey(water ? PrimitiveMeshes.WaterSlot : (int)r.mesh, slot),
+                Key = DrawItem.MakeKey(meshSlot, slot),
                 Depth = Vector3.DistanceSquared(world.Translation, eye),
                 Model = RaylibSpace.Model(world),
             };
@@ -147,11 +159,16 @@ internal sealed class SceneRenderer : IDisposable
         array[count++] = value;
     }
 
-    private void SetFrameUniforms(Runtime runtime, Vector3 eye, Engine.Color bg, float far)
+    // Where the view looks: the ground under its centre, or a little ahead when it looks at the horizon.
+    private static Vector3 Focus(Vector3 eye, Vector3 forward)
+        => forward.Y < -0.2f && eye.Y > 0f ? eye + forward * (eye.Y / -forward.Y) : eye + forward * 15f;
+
+    private void SetFrameUniforms(Runtime runtime, Vector3 eye, Vector3 focus, Engine.Color bg, float far)
     {
         var direction = defaultLightDirection;
         var colour = Vector3.One;
         var ambient = new Vector3(0.35f, 0.38f, 0.45f);
+        var ground = new Vector3(0.3f, 0.28f, 0.24f);
         var lights = runtime.Rendering.Lights;
         if (lights.Count > 0)
         {
@@ -159,6 +176,7 @@ internal sealed class SceneRenderer : IDisposable
             direction = l.transform.forward;
             colour = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
             ambient = new Vector3(l.ambient.r, l.ambient.g, l.ambient.b);
+            ground = new Vector3(l.groundAmbient.r, l.groundAmbient.g, l.groundAmbient.b);
         }
         float seconds = Clock.Seconds(runtime.Clock.UnscaledTimeTicks);
         var fog = new Vector3(bg.r, bg.g, bg.b);
@@ -166,6 +184,32 @@ internal sealed class SceneRenderer : IDisposable
         var lightDir = RaylibSpace.Point(direction);
         plain.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
         instanced.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
+        int count = NearestOccluders(runtime.Rendering.SoftShadows, focus);
+        plain.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
+        instanced.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
+    }
+
+    // The casters nearest what the view looks at, in raylib space; the view follows the player, so its shadow is kept.
+    private int NearestOccluders(IReadOnlyList<SoftShadow> casters, Vector3 focus)
+    {
+        int count = 0;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var (centre, radius) = casters[i].WorldSphere;
+            var p = RaylibSpace.Point(centre);
+            float d = Vector3.DistanceSquared(p, focus);
+            if (count == occluders.Length && d >= occluderDistances[count - 1]) continue;
+            int at = count < occluders.Length ? count++ : count - 1;
+            while (at > 0 && occluderDistances[at - 1] > d)
+            {
+                occluders[at] = occluders[at - 1];
+                occluderDistances[at] = occluderDistances[at - 1];
+                at--;
+            }
+            occluders[at] = new Vector4(p, radius);
+            occluderDistances[at] = d;
+        }
+        return count;
     }
 
     private unsafe void DrawOpaque()
@@ -230,7 +274,7 @@ internal sealed class SceneRenderer : IDisposable
             var b = casters[i];
             var centre = (b.Min + b.Max) * 0.5f;
             var xz = new Vector2(centre.X, centre.Z);
-            if (!ground.FindGround(xz, b.Min.Y, out float y)) continue;
+            if (!groundGrid.FindGround(xz, b.Min.Y, out float y)) continue;
             float alpha = BlobShadows.Alpha(b.Min.Y - y);
             if (alpha <= 0f) continue;
             float radius = MathF.Max(b.Max.X - b.Min.X, b.Max.Z - b.Min.Z) * 0.6f;

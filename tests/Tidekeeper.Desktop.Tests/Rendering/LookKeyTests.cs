@@ -9,6 +9,12 @@ public sealed class LookKeyTests
     private static Material Look(string hex, float alpha = 1f, bool transparent = false, string name = "Look", bool lit = true, Color? glow = null)
         => new(Color.FromHex(hex).WithAlpha(alpha), name) { transparent = transparent, lit = lit, emission = glow ?? Color.black };
 
+    private static Material Rimmed(Material m)
+    {
+        m.rim = 0.4f;
+        return m;
+    }
+
     public static TheoryData<string, Material, Material, bool> Pairs => new()
     {
         { "same values, other object and name", Look("#FF6B5A", name: "Roof"), Look("#FF6B5A", name: "Awning"), true },
@@ -17,6 +23,7 @@ public sealed class LookKeyTests
         { "colour", Look("#FF6B5A"), Look("#FF6B5B"), false },
         { "unlit", Look("#FF6B5A"), Look("#FF6B5A", lit: false), false },
         { "glow", Look("#FF6B5A"), Look("#FF6B5A", glow: new Color(0.2f, 0.2f, 0)), false },
+        { "rim light", Look("#FF6B5A"), Rimmed(Look("#FF6B5A")), false },
         { "water waves", Look("#1E88B8", 0.8f, true, SceneShader.WaterMaterialName), Look("#1E88B8", 0.8f, true, "Glass"), false },
     };
 
