@@ -4,8 +4,8 @@ namespace Tidekeeper.Content;
 
 /// <summary>
 /// The lobby's furniture, so the first view reads as an aquarium's entrance: a ticket desk, a round display tank with
-/// fish, posters between the windows, potted palms and benches. All of it keeps clear of the cashier's corner east of
-/// the door and of the walk from the start to the beach door.
+/// fish, posters between the windows, potted palms and a bench, all along the front wall: clear of the walk to the
+/// beach door, the tanks' buy pads, the cashier's corner east of the door and the gallery queue beyond it.
 /// </summary>
 internal static class Map0Lobby
 {
@@ -21,13 +21,13 @@ internal static class Map0Lobby
         const float floor = Map0Layout.FloorHeight;
         var lobby = new GameObject("Lobby", building).transform;
 
-        // The ticket desk faces the door from the west.
-        Solid("TicketDesk", lobby, new Vector3(-8f, floor + 0.55f, -10.2f), new Vector3(3.4f, 1.1f, 1f), deskWood);
-        Shape("TicketDeskTop", lobby, PrimitiveType.Cube, new Vector3(-8f, floor + 1.13f, -10.2f), new Vector3(3.6f, 0.06f, 1.2f), deskTop);
-        Shape("TicketSign", lobby, PrimitiveType.Cube, new Vector3(-8f, floor + 1.2f, -9.68f), new Vector3(2.2f, 0.5f, 0.05f), Palette.Accent);
-        Shape("TicketSignBand", lobby, PrimitiveType.Cube, new Vector3(-8f, floor + 1.2f, -9.65f), new Vector3(2.2f, 0.12f, 0.02f), Palette.Roof);
+        // The ticket desk stands west of the door, its sign toward the hall.
+        Solid("TicketDesk", lobby, new Vector3(-7f, floor + 0.55f, -7.6f), new Vector3(3f, 1.1f, 0.9f), deskWood);
+        Shape("TicketDeskTop", lobby, PrimitiveType.Cube, new Vector3(-7f, floor + 1.13f, -7.6f), new Vector3(3.2f, 0.06f, 1.1f), deskTop);
+        Shape("TicketSign", lobby, PrimitiveType.Cube, new Vector3(-7f, floor + 0.6f, -8.08f), new Vector3(2.2f, 0.5f, 0.05f), Palette.Accent);
+        Shape("TicketSignBand", lobby, PrimitiveType.Cube, new Vector3(-7f, floor + 0.6f, -8.11f), new Vector3(2.2f, 0.12f, 0.02f), Palette.Roof);
 
-        DisplayTank(lobby, new Vector3(-15f, floor, -10.5f));
+        DisplayTank(lobby, new Vector3(-13f, floor, -7.7f));
 
         // Posters on the front wall between the windows, facing into the lobby.
         float[] posterX = [-4.3f, -12.5f, -20.8f];
@@ -43,8 +43,8 @@ internal static class Map0Lobby
             fish.transform.localScale = new Vector3(1.5f);
         }
 
-        foreach (var (x, z) in new[] { (-3.8f, -6.9f), (-11f, -6.9f), (-23f, -6.9f), (-23f, -13.2f), (11f, -6.9f), (23f, -6.9f) }) PottedPalm(lobby, new Vector3(x, floor, z));
-        foreach (var (x, z) in new[] { (-20f, -10f), (16f, -11f) })
+        foreach (var (x, z) in new[] { (-3.8f, -6.9f), (-10f, -6.9f), (-16.2f, -6.9f), (-23f, -6.9f) }) PottedPalm(lobby, new Vector3(x, floor, z));
+        foreach (var (x, z) in new[] { (-20f, -7.4f) })
         {
             Solid("Bench", lobby, new Vector3(x, floor + 0.25f, z), new Vector3(2.4f, 0.12f, 0.7f), bench);
             Shape("BenchLeg", lobby, PrimitiveType.Cube, new Vector3(x - 1f, floor + 0.1f, z), new Vector3(0.12f, 0.2f, 0.6f), Palette.WoodDark);

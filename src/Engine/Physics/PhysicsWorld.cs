@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tidekeeper.Engine;
 
 /// <summary>
@@ -25,9 +27,11 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ContactEvent> removalEvents = new(16);
     private readonly List<ulong> endedKeys = new(16);
     private readonly List<Collider> candidates = new(64);
+    private readonly List<Collider> solidCandidates = new(64);
     private int stamp;
+    private readonly List<Collider> moved = new(256);
     private int queryStamp;
-    private bool hashStale = true;
+    private int contactRoom;
 
     /// <summary>Creates an empty world with every layer interacting with every other.</summary>
     public PhysicsWorld()
@@ -128,7 +132,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <inheritdoc/>
     public void Run() => Step();
 
-    /// <summary>Refreshes every shape from its transform and reports trigger contacts (one physics step).</summary>
+    /// <summary>Brings moved shapes up to date and reports trigger contacts (one physics step).</summary>
     public void Step()
     {
         SyncTransforms();
@@ -143,24 +147,25 @@ public sealed class PhysicsWorld : IFrameSystem
     private void FindContacts(Collider trigger)
     {
         candidates.Clear();
-        int layer = trigger.gameObject.layer;
+        int layer = trigger.filedLayer;
         Gather(trigger.worldBounds, interacts[layer & 31], candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];
-            if (other == trigger || !LayersInteract(layer, other.gameObject.layer)) continue;
+            if (other == trigger || !LayersInteract(layer, other.filedLayer)) continue;
             if (!Geometry.Overlap(trigger.shape, other.shape)) continue;
             ulong key = Key(trigger, other);
-            if (contacts.TryGetValue(key, out var c))
+            // One lookup finds the contact or makes room for it.
+            ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
+            if (open)
             {
                 if (c.seen == stamp) continue;
                 c.seen = stamp;
-                contacts[key] = c;
                 stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
             }
             else
             {
-                contacts[key] = new Contact(trigger, other, stamp);
+                c = new Contact(trigger, other, stamp);
                 trigger.contactCount++;
                 other.contactCount++;
                 stepEvents.Add(new ContactEvent(trigger, other, key, ContactPhase.Enter));
@@ -249,10 +254,26 @@ public sealed class PhysicsWorld : IFrameSystem
         c.slot = colliders.Count;
         colliders.Add(c);
         if (c.isTrigger) triggers.Add(c);
+        (c.transform.colliders ??= new List<Collider>(1)).Add(c);
         c.Refresh();
         c.cellMinX = int.MinValue;
         hash.UpdateCells(c);
-        if (!hashStale) hash.Insert(c);
+        if (hash.NeedsGrowth(colliders.Count)) hash.Rebuild(colliders);
+        else hash.Insert(c);
+        // Room for a contact per collider: a shoal inside one big trigger opens one each, so a new peak of contacts
+        // never grows these in play.
+        int room = Math.Max(64, colliders.Count);
+        if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
+        if (endedKeys.Capacity < room) endedKeys.Capacity = room * 2;
+        if (removalEvents.Capacity < room / 4) removalEvents.Capacity = room / 2;
+        if (candidates.Capacity < room / 4) candidates.Capacity = room / 2;
+        if (solidCandidates.Capacity < room / 4) solidCandidates.Capacity = room / 2;
+        if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
+        if (room > contactRoom)
+        {
+            contactRoom = room * 2;
+            contacts.EnsureCapacity(contactRoom);
+        }
     }
 
     internal void Unregister(Collider c)
@@ -265,9 +286,15 @@ public sealed class PhysicsWorld : IFrameSystem
         colliders.RemoveAt(last);
         c.slot = -1;
         c.world = null;
+        c.queuedToSync = false;
+        c.transform.colliders?.Remove(c);
+        hash.Release(c);
         if (c.isTrigger) triggers.Remove(c);
         if (c.contactCount > 0) EndContactsOf(c);
     }
+
+    /// <summary>Notes a collider whose transform, shape or layer changed since it was last filed.</summary>
+    internal void Moved(Collider c) => moved.Add(c);
 
     internal void TriggerFlagChanged(Collider c)
     {
@@ -296,31 +323,32 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Re-reads every collider's transform; the broad phase is rebuilt when one crossed into other cells or changed layer.</summary>
+    /// <summary>Re-reads the colliders that moved, changed shape or changed layer since the last sync, and refiles them.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var c = colliders[i];
-            if ((c.Refresh() && hash.UpdateCells(c)) || c.gameObject.layer != c.filedLayer) hashStale = true;
+            var c = moved[i];
+            // A collider removed after it moved has left the list's world; its flag was cleared then.
+            if (!c.queuedToSync || c.world != this) continue;
+            c.queuedToSync = false;
+            Resync(c);
         }
-        if (!hashStale) return;
-        hashStale = false;
-        hash.Clear();
-        hash.EnsureCapacity(colliders.Count);
-        // Room for a contact per four colliders, well above what a crowd around the player reaches, so a new peak
-        // of contacts never grows these in play.
-        int room = Math.Max(64, colliders.Count / 4);
-        if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
-        if (candidates.Capacity < room) candidates.Capacity = room;
-        contacts.EnsureCapacity(room);
-        for (int i = 0; i < colliders.Count; i++) hash.Insert(colliders[i]);
+        moved.Clear();
     }
 
     /// <summary>Re-reads one collider's transform and moves it to its new broad-phase cells.</summary>
     internal void Resync(Collider c)
     {
-        if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
+        c.queuedToSync = false;
+        c.Refresh();
+        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer)
+        {
+            hash.UpdateBounds(c);
+            return;
+        }
+        hash.Remove(c);
+        hash.Insert(c);
     }
 
     /// <summary>Candidates on the <paramref name="layers"/> (a bit per layer) whose bounds touch the box (transforms must be synced first).</summary>
@@ -331,7 +359,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if ((layers & (1u << (c.gameObject.layer & 31))) != 0 && c.worldBounds.Intersects(box)) results.Add(c);
+            if ((layers & (1u << c.filedLayer)) != 0 && c.worldBounds.Intersects(box)) results.Add(c);
         }
     }
 
@@ -360,7 +388,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if ((layerMask & (1 << c.filedLayer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
             if (!Geometry.Raycast(c.shape, origin, dir, best, out float t, out var n) || (any && t >= best)) continue;
             best = t;
             any = true;
@@ -381,7 +409,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < candidates.Count && n < results.Length; i++)
         {
             var c = candidates[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if ((layerMask & (1 << c.filedLayer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
             if (Geometry.Overlap(ball, c.shape)) results[n++] = c;
         }
         return n;
@@ -390,16 +418,16 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Solid colliders that interact with <paramref name="layer"/> and may touch the box, excluding <paramref name="self"/>.</summary>
     internal void GatherSolids(Bounds box, int layer, Collider self, List<Collider> results)
     {
-        int start = results.Count;
-        Gather(box, interacts[layer & 31], results);
-        int w = start;
-        for (int i = start; i < results.Count; i++)
+        // Gathered into the world's own list, kept as large as the crowds seen, so a controller's short list only
+        // ever receives the few solids and never grows when it swims through a shoal of triggers.
+        solidCandidates.Clear();
+        Gather(box, interacts[layer & 31], solidCandidates);
+        for (int i = 0; i < solidCandidates.Count; i++)
         {
-            var c = results[i];
-            if (c == self || c.isTrigger || !LayersInteract(layer, c.gameObject.layer)) continue;
-            results[w++] = c;
+            var c = solidCandidates[i];
+            if (c == self || c.isTrigger || !LayersInteract(layer, c.filedLayer)) continue;
+            results.Add(c);
         }
-        results.RemoveRange(w, results.Count - w);
     }
 
     private enum ContactPhase : byte
