@@ -151,6 +151,8 @@ public static class Map0Gameplay
         var graphic = new GameObject("Graphic", go.transform);
         var model = EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, graphic.transform, false);
         model.transform.localScale = new Vector3(FishDrawScale);
+        // Fish in the sea cast a soft shadow on the bed; the same models on signs and in tanks do not.
+        graphic.AddComponent<SoftShadow>(s => s.radius = look.Length * FishDrawScale * 0.22f);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
         {
