@@ -9,7 +9,8 @@ namespace Tidekeeper.Content;
 public static class Map0Zones
 {
     public const float PadSize = 2.4f;
-    public const float LabelHeight = 1.6f;
+    // Above a player standing on the pad, so the label never hides who is paying.
+    public const float LabelHeight = 2.8f;
 
     private static readonly Material frame = ModelKit.Matte(Palette.Accent, "ZoneFrame");
     private static readonly Material fill = ModelKit.SeeThrough(Palette.PanelDark.WithAlpha(0.75f), "ZoneFill");
@@ -66,7 +67,8 @@ public static class Map0Zones
         ModelKit.Part("Frame", go.transform, PrimitiveType.Cube, new Vector3(0, 0.05f, 0), new Vector3(PadSize, 0.1f, PadSize), frame);
         ModelKit.Part("Fill", go.transform, PrimitiveType.Cube, new Vector3(0, 0.06f, 0), new Vector3(PadSize - 0.3f, 0.1f, PadSize - 0.3f), fill);
         ModelKit.Part("Mark", go.transform, PrimitiveType.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(0.9f, 0.03f, 0.9f), coinFace);
-        var input = ModelKit.Joint("CoinInput", go.transform, new Vector3(0, 0.2f, 0));
+        // Coins land on the near corner of the pad: aimed at its middle they would drop straight into the player standing there.
+        var input = ModelKit.Joint("CoinInput", go.transform, new Vector3(0.8f, 0.15f, -0.8f));
         var price = ModelKit.Joint("Price", go.transform, new Vector3(0, LabelHeight, 0)).gameObject.AddComponent<MoneyRequirement>(m => m.followerTemplate = label);
         // The view belongs to the feature, which stays, rather than to the zone, which shrinks away as it is bought.
         var view = ModelKit.Joint("UnlockView", feature.transform, Vector3.Zero);
