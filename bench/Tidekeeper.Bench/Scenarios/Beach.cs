@@ -46,15 +46,7 @@ public static class Beach
         var dir = Directory.CreateTempSubdirectory("tk-bench-");
         try
         {
-            var config = Path.Combine(dir.FullName, "config");
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "services.json"), "{\"HouseAdsEnabled\": false}");
-            using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
-            GameContent.Boot(host.Runtime);
-            host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
-            // The welcome card holds the keys until a player closes it.
-            host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
-            host.PressKey(KeyCode.Return);
+            using var host = Map0Session.Open(dir);
             DataManager.Ins.Level = Level;
             var managers = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>()).ToList();
             foreach (var manager in managers)

@@ -43,14 +43,7 @@ public static class Money
         var dir = Directory.CreateTempSubdirectory("tk-bench-");
         try
         {
-            var config = Path.Combine(dir.FullName, "config");
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "services.json"), "{\"HouseAdsEnabled\": false}");
-            using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
-            GameContent.Boot(host.Runtime);
-            host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
-            host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
-            host.PressKey(KeyCode.Return);
+            using var host = Map0Session.Open(dir);
             var desk = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<CashierDesk>()).Single();
             var pile = desk.MoneyContainer;
             // The extra-coin offer is a popup over the play; it is not what is measured.
