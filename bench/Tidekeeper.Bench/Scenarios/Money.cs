@@ -40,30 +40,23 @@ public static class Money
 
     private static Result Measure(int factor)
     {
-        var dir = Directory.CreateTempSubdirectory("tk-bench-");
-        try
-        {
-            using var host = Map0Session.Open(dir);
-            var desk = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<CashierDesk>()).Single();
-            var pile = desk.MoneyContainer;
-            // The extra-coin offer is a popup over the play; it is not what is measured.
-            pile.moreCoinCaller.SetDelayTime(float.MaxValue);
-            var payer = new GameObject("Customer").transform;
-            payer.position = Map0Aquarium.FirstQueuePlace + new Vector3(0, 1f, 0);
-            var player = AquariumController.Ins.MainPlayer;
-            var loop = new Loop(host, pile, payer, player, PileBills * factor, PaidBills * factor);
-            JitSettle.WarmUp(() => loop.RunOnce(null, null));
-            var frames = new Samples(MeasuredLoops * LoopFrames);
-            var quiet = new Samples(MeasuredLoops * LoopFrames);
-            int before = DataManager.Ins.Coin;
-            for (int i = 0; i < MeasuredLoops; i++) loop.RunOnce(frames, quiet);
-            int coinsPerLoop = (DataManager.Ins.Coin - before) / MeasuredLoops;
-            return new Result(frames, loop.TotalBytes / (double)frames.Count, loop.QuietBytes / (double)Math.Max(1, loop.QuietFrames), coinsPerLoop);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        using var game = new BenchGame();
+        var host = game.OpenMap0();
+        var desk = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<CashierDesk>()).Single();
+        var pile = desk.MoneyContainer;
+        // The extra-coin offer is a popup over the play; it is not what is measured.
+        pile.moreCoinCaller.SetDelayTime(float.MaxValue);
+        var payer = new GameObject("Customer").transform;
+        payer.position = Map0Aquarium.FirstQueuePlace + new Vector3(0, 1f, 0);
+        var player = AquariumController.Ins.MainPlayer;
+        var loop = new Loop(host, pile, payer, player, PileBills * factor, PaidBills * factor);
+        JitSettle.WarmUp(() => loop.RunOnce(null, null));
+        var frames = new Samples(MeasuredLoops * LoopFrames);
+        var quiet = new Samples(MeasuredLoops * LoopFrames);
+        int before = DataManager.Ins.Coin;
+        for (int i = 0; i < MeasuredLoops; i++) loop.RunOnce(frames, quiet);
+        int coinsPerLoop = (DataManager.Ins.Coin - before) / MeasuredLoops;
+        return new Result(frames, loop.TotalBytes / (double)frames.Count, loop.QuietBytes / (double)Math.Max(1, loop.QuietFrames), coinsPerLoop);
     }
 
     /// <summary>One second of the desk: the payment, the top-up and the collection, then the bills in flight until they land.</summary>

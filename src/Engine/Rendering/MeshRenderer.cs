@@ -15,33 +15,14 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Casts a soft blob shadow on the ground below it.</summary>
     public bool castShadow;
 
-    // Where this renderer sits in the registry's list, so leaving it is a swap with the last entry, not a search:
-    // thousands of pooled bills come and go in one frame. The renderer sorts what it draws, so order is free.
-    private int slot = -1;
+    // Place in the registry's list, so leaving it is a swap with the last entry rather than a search.
+    internal int registrySlot = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        var list = Runtime.Current.Rendering.meshes;
-        slot = list.Count;
-        list.Add(this);
-    }
+    protected internal override void OnEnable() => Runtime.Current.Rendering.AddMesh(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
-    {
-        var list = Runtime.Current.Rendering.meshes;
-        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], this))
-        {
-            list.Remove(this);
-            slot = -1;
-            return;
-        }
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[slot] = moved;
-        moved.slot = slot;
-        list.RemoveAt(last);
-        slot = -1;
-    }
+    protected internal override void OnDisable() => Runtime.Current.Rendering.RemoveMesh(this);
+
+    internal override void OnCloned() => registrySlot = -1;
 }
