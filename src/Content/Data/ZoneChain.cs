@@ -22,7 +22,7 @@ public static class ZoneChain
         new(Number: 9, Unlocks: "Jelly Gallery", Price: 2200, Pad: new(12, Map0Layout.FloorHeight, -16), Brings: "Moon Jellyfish", Id: "e6f5a509b5d9999539ce177dec024f95"),
         new(Number: 10, Unlocks: "Boat Dock", Price: 1900, Pad: new(20, Map0Layout.JettyStart.Y, 15), Brings: "Sea Cucumber", Id: "c953ec214e133072cfdeef92e2d78eed"),
         new(Number: 11, Unlocks: "Snapper Tank", Price: 3250, Pad: Tank(-4, -28), Brings: "Red Snapper", Id: "5f260015bbba465e569075b0bcbf76c5"),
-        new(Number: 12, Unlocks: "Long Pier", Price: 3500, Pad: new(-20, Map0Layout.PierEnd.Y, 36), Brings: "Giant Clam", Id: "e949e7c40543dee03a77fc4b2a3f205e"),
+        new(Number: 12, Unlocks: "Long Pier", Price: 3500, Pad: new(-13, Map0Layout.SandHeight, 2.5f), Brings: "Giant Clam", Id: "e949e7c40543dee03a77fc4b2a3f205e"),
         new(Number: 13, Unlocks: "Ray Lagoon", Price: 3800, Pad: new(12, Map0Layout.FloorHeight, -34), Brings: "Spotted Ray", Id: "081fa4c7b0861c549709de8b9f6d09e9"),
         new(Number: 14, Unlocks: "Parrotfish Tank", Price: 3150, Pad: Tank(-10, -28), Brings: "Parrotfish", Id: "b7fd68921137d12a8364c984b1234902"),
         new(Number: 15, Unlocks: "Jet Ski Rental", Price: 4850, Pad: new(14, Map0Layout.SandHeight, 9), Brings: "Octopus", Id: "ffd303d254cf0d6cd32c3e0e8d3ff227"),
