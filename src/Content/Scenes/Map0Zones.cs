@@ -20,7 +20,6 @@ public static class Map0Zones
     {
         var root = new GameObject("Zones", parent);
         var coin = BusinessTemplates.Coin();
-        var label = IndicatorWidgets.Requirement("ZonePrice");
         BuyFeatureZone previous = null;
         foreach (var row in zones)
         {
@@ -29,7 +28,7 @@ public static class Map0Zones
                 Debug.LogError($"Zone {row.Number} unlocks \"{row.Unlocks}\", but the map has no feature of that name; the zone is left out.");
                 continue;
             }
-            var zone = Zone(root.transform, row, feature, coin, label);
+            var zone = Zone(root.transform, row, feature, coin);
             // Unlockers live beside the zone, not on it: a hidden zone's own components never run.
             var unlocker = new GameObject($"Show zone {row.Number}", root.transform);
             if (previous == null)
@@ -57,8 +56,11 @@ public static class Map0Zones
         root.AddComponent<MapProgressTotal>(p => { p.mapIndex = mapIndex; p.totalProgress = zones.Count; });
     }
 
-    private static BuyFeatureZone Zone(Transform parent, ZoneRow row, LockedFeature feature, MoneyProduct coin, RequirementUI label)
+    private static BuyFeatureZone Zone(Transform parent, ZoneRow row, LockedFeature feature, MoneyProduct coin)
     {
+        // The label shows what the purchase brings: the species of the level it reaches.
+        var brings = SeaLife.All.FirstOrDefault(s => s.Name == row.Brings);
+        var label = IndicatorWidgets.Requirement($"ZonePrice {row.Number}", brings != null ? SeaLife.Data(brings.Id).Avatar : null);
         var go = new GameObject($"Zone {row.Number} {row.Unlocks}", parent) { layer = Map0Gameplay.PadLayer };
         go.transform.position = row.Pad;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = row.Id);
