@@ -28,7 +28,7 @@ public static class ZoneChain
         new(Number: 15, Unlocks: "Jet Ski Rental", Price: 4850, Pad: new(17, Map0Layout.SandHeight, 7.5f), Brings: "Octopus", Id: "ffd303d254cf0d6cd32c3e0e8d3ff227"),
         new(Number: 16, Unlocks: "Pufferfish Tank", Price: 5000, Pad: Tank(-16, -28), Brings: "Pufferfish", Id: "ceb28cd99ff07bb60ccd38397c904988"),
         new(Number: 17, Unlocks: "Lionfish Tank", Price: 6500, Pad: Tank(-10, -35), Brings: "Lionfish", Id: "738f97cac7c514789ecea239fc6db40b"),
-        new(Number: 18, Unlocks: "Ferry Pier", Price: 6600, Pad: new(32, Map0Layout.SandHeight, 2), Brings: "Harbour Herring", Id: "595a6e14ab3435152f1920022c1820f8"),
+        new(Number: 18, Unlocks: "Ferry Pier", Price: 6600, Pad: new(30, Map0Layout.SandHeight, 1), Brings: "Harbour Herring", Id: "595a6e14ab3435152f1920022c1820f8"),
     ];
 
     public static readonly FreeUnlockRow[] Map0FreeUnlocks =
