@@ -26,4 +26,13 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(expected, DisplaySettings.Load(dir, log).UiScale);
         Assert.Equal(warned, log.Entries().Any(e => e.Level == LogLevel.Warning));
     }
+
+    [Fact]
+    public void AnOversizedFileIsNotReadEvenWhenItHoldsAValidScale()
+    {
+        // Valid JSON padded to 10 MB: reading it whole would be the fault.
+        File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), "{\"UiScale\": 1.5" + new string(' ', 10 << 20) + "}");
+        Assert.Equal(1f, DisplaySettings.Load(dir, log).UiScale);
+        Assert.Contains(log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("larger than", StringComparison.Ordinal));
+    }
 }

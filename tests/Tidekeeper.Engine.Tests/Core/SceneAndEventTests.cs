@@ -42,8 +42,9 @@ public sealed class SceneAndEventTests : IDisposable
     }
 
     [Fact]
-    public void GameEventNeverCallsADestroyedSubscriber()
+    public void GameEventNeverCallsADestroyedSubscriberAndReportsItOnce()
     {
+        host.ExpectErrors("was still subscribed");
         var evt = new GameEvent();
         var alive = new GameObject("alive").AddComponent<Listener>();
         var doomed = new GameObject("doomed").AddComponent<Listener>();
@@ -51,9 +52,11 @@ public sealed class SceneAndEventTests : IDisposable
         evt.Add(doomed.Hear);
         EngineObject.DestroyImmediate(doomed.gameObject);
         evt.Invoke();
-        Assert.Equal(1, alive.heard);
+        evt.Invoke();
+        Assert.Equal(2, alive.heard);
         Assert.Equal(0, doomed.heard);
         Assert.Equal(1, evt.Count);
+        Assert.Single(host.Runtime.Log.Entries(), e => e.Defect && e.Message.Contains("\"doomed\"", StringComparison.Ordinal));
     }
 
     [Fact]
