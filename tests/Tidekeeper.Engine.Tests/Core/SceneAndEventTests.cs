@@ -72,4 +72,22 @@ public sealed class SceneAndEventTests : IDisposable
         evt.Invoke(10);
         Assert.Equal(12, calls);
     }
+
+    [Fact]
+    public void AStaticEventCallsOnlyTheRaisingWorldsHandlersAndForgetsADisposedWorld()
+    {
+        var evt = new GameEvent<int>();
+        var heard = new List<string>();
+        evt.Add(v => heard.Add("first " + v));
+        var second = new HeadlessHost();
+        evt.Add(v => heard.Add("second " + v));
+        evt.Invoke(1);
+        host.Runtime.MakeCurrent();
+        evt.Invoke(2);
+        Assert.Equal(1, evt.Count);
+        second.Dispose();
+        host.Runtime.MakeCurrent();
+        evt.Invoke(3);
+        Assert.Equal(["second 1", "first 2", "first 3"], heard);
+    }
 }
