@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
         var runtime = new Runtime(paths, options.Seed).MakeCurrent();
         runtime.ScreenWidth = screenWidth;
         runtime.ScreenHeight = screenHeight;
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         runtime.Log.OpenFile(paths.LogPath);
         runtime.UiScale = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log).UiScale;
         StandardSystems.Install(runtime);
@@ -35,13 +36,13 @@ public sealed class GameSession : IDisposable
         runtime.Preferences.Attach(save, runtime.Log);
         if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
         ControlPositionJoyStick.UseWasd = !options.Dev;
-        if (options.Screenshot is not null)
+        if (options.Screenshot is not null || options.Drive is not null)
         {
-            // A picture of the game is wanted, so no house ad may cover it.
+            // A picture or a scripted drive of the game is wanted, so no house ad may cover it or swallow a tap.
             var settings = ServiceSettingsLoader.Load(paths.ConfigDirectory, Environment.GetEnvironmentVariable) with { HouseAdsEnabled = false };
             ServiceSuite.Use(runtime, new ServiceSuite(settings, runtime));
         }
-        Debug.Log($"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
+        runtime.Log.Write(LogLevel.Info, $"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
         GameContent.Boot(runtime, new BootSettings { DevKeys = options.Dev });
         return new GameSession(runtime);
     }
@@ -55,10 +56,16 @@ public sealed class GameSession : IDisposable
         log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
     }
 
+    /// <summary>What ended the run when it was not the player or the game itself (a signal's name), for the closing line.</summary>
+    public string? ClosingReason { get; set; }
+
     /// <summary>Tells the game it quits, writes the save and closes the files.</summary>
     public void Dispose()
     {
         Runtime.MakeCurrent();
+        Runtime.Log.Write(LogLevel.Info, ClosingReason is { } why
+            ? $"The game is closing ({why} received): the save and the queued analytics are written first."
+            : "The game is closing: the save and the queued analytics are written first.");
         Runtime.Quit();
         Runtime.Dispose();
     }

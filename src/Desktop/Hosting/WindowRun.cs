@@ -13,8 +13,8 @@ public static class WindowRun
     /// <summary>Seconds of game time before an automatic screenshot, so the map has loaded and the loading screen is gone.</summary>
     public const float ScreenshotAfterSeconds = 5.5f;
 
-    /// <summary>Opens the window and runs until it is closed (or the screenshot is taken).</summary>
-    public static unsafe int Run(GameOptions options)
+    /// <summary>Opens the window and runs until it is closed, the screenshot is taken or a quit signal arrives.</summary>
+    public static unsafe int Run(GameOptions options, QuitSignals? signals = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
@@ -33,7 +33,7 @@ public static class WindowRun
         bool focused = true, minimised = false;
         int exitCode = 0;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && signals?.Received is null)
         {
             if (runtime.TargetFrameRate > 0) Raylib.SetTargetFPS(runtime.TargetFrameRate);
             HandleWindowKeys();
@@ -58,6 +58,7 @@ public static class WindowRun
             Raylib.EndDrawing();
             if (shoot) break;
         }
+        session.ClosingReason = signals?.Received;
         renderer.Dispose();
         Audio.DesktopAudio.Shutdown();
         Raylib.CloseWindow();
