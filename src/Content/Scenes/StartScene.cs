@@ -36,6 +36,7 @@ public static class StartScene
         var gui = new GameObject("GUIController");
         gui.AddComponent<GUIController>(g => g.needDontDestroy = true);
         Audio.AudioSetup.CreateAudioManager();
+        SaveNoticeLayer.Create();
         yield return 0.5f;
 
         var entry = new GameObject("SplashScene");

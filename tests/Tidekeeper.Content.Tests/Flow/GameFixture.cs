@@ -9,8 +9,9 @@ public sealed class GameFixture : IDisposable
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
 
-    public GameFixture(bool withSaveFile = false, bool houseAds = false)
+    public GameFixture(bool withSaveFile = false, bool houseAds = false, Action<string>? prepareDataDir = null)
     {
+        prepareDataDir?.Invoke(dir.FullName);
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
