@@ -94,7 +94,9 @@ public static class CommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            errors.WriteLine($"{result.Errors[0].Message.TrimEnd('.')}. {Hint}");
+            // One line for each thing wrong; the last one also says where to look.
+            for (int i = 0; i < result.Errors.Count - 1; i++) errors.WriteLine(result.Errors[i].Message);
+            errors.WriteLine($"{result.Errors[^1].Message.TrimEnd('.')}. {Hint}");
             return UsageError;
         }
         return result.Invoke();

@@ -58,6 +58,17 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void EachBadArgumentGetsItsOwnLine()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, CommandLine.Invoke(["--map", "abc", "--frames", "x"], _ => 0, errors));
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("--map", lines[0]);
+        Assert.Contains("--frames", lines[1]);
+    }
+
     [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("1920X1080", 1920, 1080)]

@@ -5,6 +5,7 @@ using ZalExtension.GUI;
 
 namespace Tidekeeper.Desktop.Tests.Hosting;
 
+[Collection(GameWorldCollection.Name)]
 public sealed class GameSessionTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("tk-session-").FullName;

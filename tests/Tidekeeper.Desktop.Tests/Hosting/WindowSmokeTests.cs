@@ -3,8 +3,9 @@ namespace Tidekeeper.Desktop.Tests.Hosting;
 /// <summary>Starts the real executable in a window under Xvfb and checks what its screenshot of a fixed frame shows.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    // Frames are capped at 60 a second, so by this frame the map has loaded and the view has settled on the lobby.
-    private const int ShotFrame = 600;
+    // At most 60 frames a second (slower under a software renderer, each frame then covering more game time), so
+    // by this frame at least 5 s have passed: the map has loaded, the loading screen is gone and the view is still.
+    private const int ShotFrame = 300;
     private readonly string dir = Directory.CreateTempSubdirectory("tk-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(dir, true);
