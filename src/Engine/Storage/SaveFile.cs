@@ -67,16 +67,7 @@ public sealed class SaveFile : IDisposable
             lock (gate) primaryIsGood = true;
             return primary;
         }
-        if (primaryError is not null && IsFromNewerVersion(Path))
-        {
-            lock (gate)
-            {
-                refuseWrites = true;
-                problem = "the save was made by a newer version of the game, which this version leaves untouched";
-            }
-            logTo.Write(LogLevel.Warning, $"The save {Path} was made by a newer version of the game ({primaryError}); it is left untouched, and this game runs without saving.");
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        }
+        if (primaryError is not null && IsFromNewerVersion(Path)) return RefuseNewer(Path, primaryError, logTo);
         dropped.Clear();
         if (primaryError is not null)
         {
@@ -85,6 +76,7 @@ public sealed class SaveFile : IDisposable
         }
         var backup = TryRead(BackupPath, out var backupError, dropped);
         foreach (var line in dropped) logTo.Write(LogLevel.Warning, line);
+        if (primaryError is null && backupError is not null && IsFromNewerVersion(BackupPath)) return RefuseNewer(BackupPath, backupError, logTo);
         if (backup is not null)
         {
             logTo.Write(LogLevel.Warning, primaryError is null
@@ -101,6 +93,18 @@ public sealed class SaveFile : IDisposable
         {
             logTo.Write(LogLevel.Warning, "No readable save was left, so a new game starts.");
         }
+        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+
+    // A newer game's save is not damage: it is left as it is, and this run plays without saving over it.
+    private Dictionary<string, PreferenceValue> RefuseNewer(string path, string reason, DebugLog logTo)
+    {
+        lock (gate)
+        {
+            refuseWrites = true;
+            problem = "the save was made by a newer version of the game, which this version leaves untouched";
+        }
+        logTo.Write(LogLevel.Warning, $"The save {path} was made by a newer version of the game ({reason}); it is left untouched, and this game runs without saving.");
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
