@@ -9,6 +9,8 @@ public sealed class GameFixture : IDisposable
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
 
+    private readonly bool withSaveFile;
+
     public GameFixture(bool withSaveFile = false, bool houseAds = false, Action<string>? prepareDataDir = null)
     {
         prepareDataDir?.Invoke(dir.FullName);
@@ -16,12 +18,26 @@ public sealed class GameFixture : IDisposable
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
-        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
-        if (withSaveFile) Host.Runtime.Preferences.Attach(new SaveFile(Host.Runtime.Paths.SavePath), Host.Runtime.Log);
-        GameContent.Boot(Host.Runtime);
+        this.withSaveFile = withSaveFile;
+        Host = Start();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>Ends this run of the game and boots a new one on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Start();
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
+        if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);
+        GameContent.Boot(host.Runtime);
+        return host;
+    }
 
     public string Dir => dir.FullName;
 

@@ -6,7 +6,6 @@ using ZalExtension.GUI;
 namespace Tidekeeper.Desktop.Tests.Hosting;
 
 /// <summary>The development drive on the real beach, headless: it places the player, clicks and steers as a person would.</summary>
-[Collection(GameWorldCollection.Name)]
 public sealed class DevDriveTests : IDisposable
 {
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-drive-");

@@ -5,7 +5,6 @@ using ZalExtension.GUI;
 
 namespace Tidekeeper.Desktop.Tests.Hosting;
 
-[Collection(GameWorldCollection.Name)]
 public sealed class GameSessionTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("tk-session-").FullName;

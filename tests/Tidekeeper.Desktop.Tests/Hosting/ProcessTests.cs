@@ -19,7 +19,7 @@ public sealed class ProcessTests : IDisposable
 
     private GameProcess StartUntilPlaying()
     {
-        var game = GameProcess.Start($"--headless --frames 100000000 --data-dir \"{dir}\"");
+        var game = GameProcess.Start($"--headless --frames 100000000 --seed 3 --data-dir \"{dir}\"");
         for (int i = 0; i < 300 && !LogText.Contains("Open gui: LoadingGUI", StringComparison.Ordinal); i++) Thread.Sleep(100);
         Assert.Contains("Open gui: LoadingGUI", LogText);
         Thread.Sleep(1500);
