@@ -12,7 +12,7 @@ public static class Launcher
     public static int Run(GameOptions options, TextWriter errors)
     {
         if (options.DumpSave) return SaveDump.Run(options, Console.Out);
-        if (!options.Headless && NoDisplayReason(Environment.GetEnvironmentVariable) is { } noDisplay)
+        if (!options.Headless && NoDisplayReason(Environment.GetEnvironmentVariable, X11Display.CanOpen) is { } noDisplay)
         {
             errors.WriteLine(noDisplay);
             return CommandLine.Failed;
@@ -37,11 +37,21 @@ public static class Launcher
         }
     }
 
-    /// <summary>Why a window cannot open here (no X11 or Wayland display on Linux), or null when it can.</summary>
-    public static string? NoDisplayReason(Func<string, string?> environment)
+    /// <summary>
+    /// Why a window cannot open here, or null when it can: on Linux there must be an X11 or Wayland display, and an X11
+    /// one must open (<paramref name="canOpenX11"/>: false when it does not, null when that cannot be asked).
+    /// </summary>
+    public static string? NoDisplayReason(Func<string, string?> environment, Func<string, bool?> canOpenX11)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        var x11 = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(x11))
+        {
+            return canOpenX11(x11) == false
+                ? $"The display {x11} cannot be opened (no X server answers there, or it refuses this user), so the game window cannot open: run with --headless, or under a virtual display such as xvfb-run."
+                : null;
+        }
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
         return "No display was found (neither DISPLAY nor WAYLAND_DISPLAY is set), so the game window cannot open: run with --headless, or under a virtual display such as xvfb-run.";
     }
 

@@ -16,9 +16,16 @@ public static class WindowRun
     /// <summary>Opens the window and runs until it is closed, the screenshot is taken or a quit signal arrives.</summary>
     public static unsafe int Run(GameOptions options, QuitSignals? signals = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window system's own complaints are replaced by one sentence when the window cannot open.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Tidekeeper");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"The game window could not be opened on the display \"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}\": run with --headless, or under a virtual display such as xvfb-run.");
+            return Cli.CommandLine.Failed;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

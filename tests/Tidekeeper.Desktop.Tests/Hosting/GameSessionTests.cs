@@ -57,13 +57,15 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void AWindowIsOnlyOpenedWhereThereIsADisplay(string? display, string? wayland, bool opens)
+    [InlineData(null, null, null, false)]
+    [InlineData("", "", null, false)]
+    [InlineData(":99", null, true, true)]
+    [InlineData(":99", null, false, false)]
+    [InlineData(":99", null, null, true)]
+    [InlineData(null, "wayland-0", null, true)]
+    public void AWindowIsOnlyOpenedWhereThereIsADisplayThatOpens(string? display, string? wayland, bool? x11Opens, bool opens)
     {
-        var reason = Launcher.NoDisplayReason(v => v switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null });
+        var reason = Launcher.NoDisplayReason(v => v switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null }, _ => x11Opens);
         Assert.Equal(opens, reason is null);
         if (!opens) Assert.Contains("--headless", reason);
     }

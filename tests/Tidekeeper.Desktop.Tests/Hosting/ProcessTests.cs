@@ -56,10 +56,12 @@ public sealed class ProcessTests : IDisposable
         Assert.Equal(0, first.WaitForExit(60).code);
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowIsNotOpenedAndOneSentenceSaysWhatToDo()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":5917")]
+    public void WithoutADisplayTheWindowIsNotOpenedAndOneSentenceSaysWhatToDo(string? display)
     {
-        var (code, output, errors) = GameProcess.Run($"--data-dir \"{dir}\"", 60, environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var (code, output, errors) = GameProcess.Run($"--data-dir \"{dir}\"", 60, environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(CommandLine.Failed, code);
         Assert.Equal("", output);
         Assert.Contains("--headless", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
