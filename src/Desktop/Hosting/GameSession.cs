@@ -49,11 +49,18 @@ public sealed class GameSession : IDisposable
 
     private static void DeleteSave(GamePaths paths, DebugLog log)
     {
-        foreach (var f in new[] { paths.SavePath, paths.SavePath + ".bak", paths.SavePath + ".tmp" })
+        try
         {
-            if (File.Exists(f)) File.Delete(f);
+            foreach (var f in new[] { paths.SavePath, paths.SavePath + ".bak", paths.SavePath + ".tmp" })
+            {
+                if (File.Exists(f)) File.Delete(f);
+            }
+            log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
         }
-        log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"The save could not be deleted for --reset ({e.Message}), so the game goes on from it.");
+        }
     }
 
     /// <summary>What ended the run when it was not the player or the game itself (a signal's name), for the closing line.</summary>
