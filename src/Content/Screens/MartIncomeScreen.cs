@@ -45,7 +45,7 @@ public static class MartIncomeScreen
         var root = GameObject.CreateTemplate("MartRow", rect: true);
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(RowWidth, RowHeight);
-        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Panel);
+        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Board);
 
         var locked = UiBuilder.Stretched("Locked", rt);
         UiBuilder.AddImage(UiBuilder.Rect("Lock", locked, Left, new Vector2(70, 0), new Vector2(72, 72)), Color.white, Icon("lock"));

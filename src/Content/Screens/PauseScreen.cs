@@ -25,23 +25,23 @@ public static class PauseScreen
         var root = UiBuilder.ScreenRoot(GuiName.Pause, SortingOrder);
         var rt = (RectTransform)root.transform;
         Dim(rt, 0.55f);
-        var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(1000, 600), "Paused", out var close);
+        var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(1000, 560), "Paused", out var close);
 
         var resume = Pill(panel, "ResumeButton", Top, new Vector2(-340, -140), new Vector2(240, 64), "Resume", Palette.Accent, Palette.PanelDeep, 26);
         var settings = Pill(panel, "SettingsButton", Top, new Vector2(-340, -222), new Vector2(240, 64), "Settings", Palette.Roof, Palette.TextLight, 26);
         var quit = Pill(panel, "QuitButton", Top, new Vector2(-340, -304), new Vector2(240, 64), "Save & quit", Palette.PanelDeep, Palette.TextLight, 26);
 
-        var display = UiBuilder.Rect("Display", panel, Top, new Vector2(130, -168), new Vector2(620, 120));
-        UiBuilder.AddImage(display, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Panel);
-        Label(display, "Heading", Top, new Vector2(0, -20), new Vector2(580, 28), "Display", 22, Palette.Accent);
-        Label(display, "WindowLabel", Left, new Vector2(80, 8), new Vector2(140, 32), "Window", 22, Palette.TextLight, TextAnchor.MiddleLeft);
-        var windowMode = Pill(display, "WindowModeButton", Left, new Vector2(80, -30), new Vector2(150, 48), "Windowed", Palette.Roof, Palette.TextLight, 20);
-        Label(display, "ScaleLabel", Left, new Vector2(300, 8), new Vector2(200, 32), "Interface size", 22, Palette.TextLight, TextAnchor.MiddleLeft);
-        var scale = ScreenParts.Slider(display, "UiScale", Left, new Vector2(370, -30), new Vector2(220, 36));
-        var scaleText = Label(display, "ScaleValue", Left, new Vector2(550, -30), new Vector2(90, 32), "100%", 22, Palette.TextLight);
+        var display = UiBuilder.Rect("Display", panel, Top, new Vector2(130, -190), new Vector2(620, 164));
+        UiBuilder.AddImage(display, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Board);
+        Label(display, "Heading", Top, new Vector2(0, -22), new Vector2(580, 28), "Display", 22, Palette.Accent);
+        Label(display, "WindowLabel", Top, new Vector2(-190, -66), new Vector2(200, 40), "Window", 22, Palette.TextLight, TextAnchor.MiddleLeft);
+        var windowMode = Pill(display, "WindowModeButton", Top, new Vector2(130, -66), new Vector2(180, 50), "Windowed", Palette.Roof, Palette.TextLight, 20);
+        Label(display, "ScaleLabel", Top, new Vector2(-190, -124), new Vector2(200, 40), "Interface size", 22, Palette.TextLight, TextAnchor.MiddleLeft);
+        var scale = ScreenParts.Slider(display, "UiScale", Top, new Vector2(90, -124), new Vector2(220, 36));
+        var scaleText = Label(display, "ScaleValue", Top, new Vector2(250, -124), new Vector2(90, 32), "100%", 22, Palette.TextLight);
 
-        var table = UiBuilder.Rect("Controls", panel, Top, new Vector2(130, -388), new Vector2(620, 216));
-        UiBuilder.AddImage(table, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Panel);
+        var table = UiBuilder.Rect("Controls", panel, Top, new Vector2(130, -400), new Vector2(620, 216));
+        UiBuilder.AddImage(table, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Board);
         Label(table, "Heading", Top, new Vector2(0, -20), new Vector2(580, 28), "Controls", 22, Palette.Accent);
         float[] columns = [-205, -50, 90, 235];
         string[] heads = ["", "Mouse", "Keyboard", "Gamepad"];

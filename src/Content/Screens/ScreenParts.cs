@@ -10,6 +10,9 @@ public static class ScreenParts
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>The colour of buttons that spend coins.</summary>
+    public static readonly Color Buy = Color.FromHex("#3FA34D");
+
     /// <summary>Smallest label size: 12 px on an 800×600 window.</summary>
     public const float SmallText = 18f;
 
@@ -21,7 +24,7 @@ public static class ScreenParts
     public static RectTransform Panel(RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, string title, out Button close)
     {
         var panel = UiBuilder.Rect("Panel", parent, anchor, position, size);
-        UiBuilder.AddImage(panel, Palette.PanelDark, Sprites.Panel, catchesPointer: true);
+        UiBuilder.AddImage(panel, Palette.PanelDark, Sprites.Board, catchesPointer: true);
         UiBuilder.AddText(UiBuilder.Rect("Title", panel, Top, new Vector2(0, -40), new Vector2(size.X - 160, 52)), title, 38, Palette.Accent, outline: true);
         var x = UiBuilder.Rect("CloseButton", panel, TopRight, new Vector2(-40, -40), new Vector2(56, 56));
         UiBuilder.AddImage(x, Palette.PanelDeep, Sprites.Circle, catchesPointer: true);

@@ -18,12 +18,12 @@ public static class SettingScreen
         var root = UiBuilder.ScreenRoot(GuiName.Setting, SortingOrder);
         var rt = (RectTransform)root.transform;
         Dim(rt);
-        var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(680, 560), "Settings", out var close);
+        var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(680, 500), "Settings", out var close);
         var joystick = Row(panel, 0, "Joystick on screen", out _);
         var sound = Row(panel, 1, "Sound effects", out var sfxSlider);
         var music = Row(panel, 2, "Music", out var musicSlider);
         var vibrate = Row(panel, 3, "Vibration", out _);
-        Label(panel, "Hint", Bottom, new Vector2(0, 50), new Vector2(600, 30), "Changes are kept at once.", 20, Palette.TextSoft);
+        Label(panel, "Hint", Bottom, new Vector2(0, 40), new Vector2(600, 30), "Changes are kept at once.", 20, Palette.TextSoft);
 
         root.AddComponent<GUIScaleAnim>(a => a.target = panel);
         root.AddComponent<SettingGUI>(s =>

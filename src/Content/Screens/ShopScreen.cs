@@ -18,7 +18,7 @@ public static class ShopScreen
         var rt = (RectTransform)root.transform;
         // Clear, so the preview shows through, but it still keeps clicks from the joystick behind.
         Dim(rt, 0f);
-        var panel = Panel(rt, Left, new Vector2(340, -10), new Vector2(620, 560), "Hat Shop", out var close);
+        var panel = Panel(rt, Left, new Vector2(326, 0), new Vector2(620, 570), "Hat Shop", out var close);
         Label(panel, "Hint", Top, new Vector2(0, -92), new Vector2(560, 30), "Tap a hat to wear it. New hats cost coins or one ad.", 20, Palette.TextSoft);
         var grid = UiBuilder.Rect("Hats", panel, Top, new Vector2(0, -124), new Vector2(4 * itemSize.X + 3 * 12, 2 * itemSize.Y + 12));
         grid.pivot = Top;

@@ -42,14 +42,14 @@ public static class UpgradeScreen
         var root = GameObject.CreateTemplate("UpgradeRow", rect: true);
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(RowWidth, RowHeight);
-        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Panel);
+        UiBuilder.AddImage(rt, Palette.PanelDeep.WithAlpha(0.8f), Sprites.Board);
         UiBuilder.AddImage(UiBuilder.Rect("IconBack", rt, Left, new Vector2(60, 0), new Vector2(80, 80)), Palette.TextLight.WithAlpha(0.12f), Sprites.Circle);
         var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", rt, Left, new Vector2(60, 0), new Vector2(64, 64)), Color.white);
         var name = Label(rt, "Name", Left, new Vector2(250, 16), new Vector2(260, 40), "", 28, Palette.TextLight, TextAnchor.MiddleLeft);
         var level = Label(rt, "Level", Left, new Vector2(250, -22), new Vector2(260, 32), "Lv1", 22, Palette.TextSoft, TextAnchor.MiddleLeft);
 
         var ads = IconPill(rt, "AdsButton", Right, new Vector2(-330, 0), new Vector2(190, 68), "ad", "0/1", Palette.Roof, Palette.TextLight, out var adsCount);
-        var coins = IconPill(rt, "CoinButton", Right, new Vector2(-115, 0), new Vector2(200, 68), "coin", "0", Palette.Accent, Palette.PanelDeep, out var price);
+        var coins = IconPill(rt, "CoinButton", Right, new Vector2(-115, 0), new Vector2(200, 68), "coin", "0", Buy, Palette.TextLight, out var price);
         var max = UiBuilder.Rect("Max", rt, Right, new Vector2(-200, 0), new Vector2(300, 64));
         UiBuilder.AddImage(max, Palette.TextLight.WithAlpha(0.12f), Sprites.Pill);
         Label(max, "Label", Centre, Vector2.Zero, new Vector2(280, 56), "MAX LEVEL", 26, Palette.Accent);
