@@ -8,19 +8,20 @@ public sealed class GameFixture : IDisposable
 {
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
+    private readonly bool withSaveFile;
 
-    public GameFixture(bool withSaveFile = false, bool houseAds = false)
+    /// <param name="services">The services.json to run with; by default house ads are off.</param>
+    public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null)
     {
+        this.withSaveFile = withSaveFile;
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
-        File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
-        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
-        if (withSaveFile) Host.Runtime.Preferences.Attach(new SaveFile(Host.Runtime.Paths.SavePath), Host.Runtime.Log);
-        GameContent.Boot(Host.Runtime);
+        File.WriteAllText(Path.Combine(config, "services.json"), services ?? (houseAds ? "{}" : "{\"HouseAdsEnabled\": false}"));
+        Host = Boot();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public string Dir => dir.FullName;
 
@@ -30,9 +31,26 @@ public sealed class GameFixture : IDisposable
     public void RunUntilMapLoaded(string map = "Map 0")
         => Host.RunUntil(() => Host.Runtime.Scenes.Active.name == map && !Host.Runtime.Scenes.IsLoading, 600, map + " loaded");
 
+    /// <summary>Quits the game the way closing the window does and starts it again on the same folder.</summary>
+    public void Restart()
+    {
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Quit();
+        Host.Dispose();
+        Host = Boot();
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         if (Directory.Exists(dir.FullName)) dir.Delete(true);
+    }
+
+    private HeadlessHost Boot()
+    {
+        var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
+        if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);
+        GameContent.Boot(host.Runtime);
+        return host;
     }
 }
