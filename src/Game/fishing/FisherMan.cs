@@ -106,11 +106,23 @@ public abstract class FisherMan : Behaviour
 
     public void Collect(Product product)
     {
+        product.OnPlayerCollect();
+        FlyToMe(product);
+    }
+
+    /// <summary>Flies an item to the fisherman as a picture only: what it stands for was already credited.</summary>
+    public void ShowCollect(Product product)
+    {
+        if (product is MoneyProduct bill) bill.MarkCollected();
+        FlyToMe(product);
+    }
+
+    private void FlyToMe(Product product)
+    {
         if (GameManager.Ins != null) GameManager.Ins.Vibrate();
         product.transform.SetParent(transform, true);
-        product.OnPlayerCollect();
         var target = collectPosition != null ? collectPosition.localPosition : Vector3.Zero;
-        if (product.Transformer != null) product.Transformer.LocalJump(target, 0.3f, 1f, product.Recyle);
+        if (product.Transformer != null) product.Transformer.LocalJump(target, 0.3f, 1f, product.RecycleAction);
         else product.Recyle();
     }
 

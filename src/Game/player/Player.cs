@@ -16,6 +16,7 @@ public class Player : FisherMan
     public const float DiveUpSpeed = 12f;
     public const float DiveForwardSpeed = 9f;
     public const float HopUpSpeed = 14f;
+    public const int ShownBills = 5;
     private const string SandTag = "Sand";
     private static readonly Vector3 RayOffset = new(0f, 1f, 0f);
 
@@ -367,14 +368,15 @@ public class Player : FisherMan
         isUsingGlassTank = false;
     }
 
+    /// <summary>Credits <paramref name="money"/> at once and shows five bills flying in from <paramref name="startPos"/>.</summary>
     public void ReceiveMoney(int money, Vector3 startPos, Action finish)
     {
         if (DataManager.Ins != null) DataManager.Ins.EarnMoneyInMap(money);
         if (moneyTemplate != null && PoolObjects.Ins != null)
         {
-            for (int i = 0; i < 5; i++) Tweens.DelayedCall(i * 0.05f, () => Collect(PoolObjects.Ins.SpawnObject<Product>(moneyTemplate, startPos, null)));
+            for (int i = 0; i < ShownBills; i++) Tweens.DelayedCall(i * 0.05f, () => ShowCollect(PoolObjects.Ins.SpawnObject<Product>(moneyTemplate, startPos, null))).SetTarget(this);
         }
-        if (finish != null) Tweens.DelayedCall(0.25f, finish);
+        if (finish != null) Tweens.DelayedCall(0.25f, finish).SetTarget(this);
     }
 
     public void SpawnWaterSplash()

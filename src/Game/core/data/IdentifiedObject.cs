@@ -11,4 +11,7 @@ public class IdentifiedObject : Behaviour
             return identifier;
         }
     }
+
+    /// <summary>The identifier's text, the suffix of every key this object saves under.</summary>
+    public string UniqueID => Identifier != null ? Identifier.UniqueID : "";
 }

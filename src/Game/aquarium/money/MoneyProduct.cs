@@ -1,0 +1,89 @@
+using ZalExtension;
+using ZalExtension.Common.Audio;
+
+/// <summary>
+/// A bill worth <see cref="Product.Value"/> coins. Loose bills (a visitor's drop) are picked up by touch; bills on a
+/// pile or flying as a payment are not, and a bill already on its way to the player ignores a second touch.
+/// </summary>
+public class MoneyProduct : Product
+{
+    public const float CollectSoundDelay = 0.2f;
+
+    public List<AudioClip> collectSound = new();
+    public PlayerTrigger trigger;
+    private int templateValue;
+    private bool isCollecting;
+    private Action<FisherMan> onTouch;
+    private Action playSound;
+
+    public bool IsCollecting => isCollecting;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        templateValue = value;
+    }
+
+    protected override void Start()
+    {
+        if (trigger == null) return;
+        onTouch = OnTouch;
+        trigger.OnEnter += onTouch;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (trigger != null && onTouch != null) trigger.OnEnter -= onTouch;
+    }
+
+    public override void OnSpawn()
+    {
+        base.OnSpawn();
+        // A 100-coin drop handed back to the pool is a plain bill in its next life.
+        value = templateValue;
+        isCollecting = false;
+        SetTouchable(true);
+    }
+
+    /// <summary>Switches the pick-up-by-touch trigger on or off.</summary>
+    public void SetTouchable(bool touchable)
+    {
+        if (trigger != null) trigger.Active(touchable);
+    }
+
+    /// <summary>Bills do not grow in: placed on a pile they are there at full size.</summary>
+    public override void Init(Vector3 startPosition, Vector3 startRotation)
+    {
+        transform.position = startPosition;
+        transform.localEulerAngles = startRotation;
+        transform.localScale = Vector3.One;
+        Transformer?.ResetGraphicScale();
+    }
+
+    /// <summary>Credits the bill once in its life, however many ways it was picked up.</summary>
+    public override void OnPlayerCollect()
+    {
+        if (isCollecting) return;
+        MarkCollected();
+        if (DataManager.Ins != null) DataManager.Ins.EarnMoneyInMap(value);
+        if (collectSound.Count == 0) return;
+        playSound ??= PlayCollectSound;
+        Tweens.DelayedCall(CollectSoundDelay, playSound, false).SetTarget(this);
+    }
+
+    /// <summary>On its way to the player: no touch can take it again.</summary>
+    public void MarkCollected()
+    {
+        isCollecting = true;
+        SetTouchable(false);
+    }
+
+    private void OnTouch(FisherMan fisherMan)
+    {
+        if (isCollecting || !IsAvailable) return;
+        SetTouchable(false);
+        fisherMan.Collect(this);
+    }
+
+    private void PlayCollectSound() => AudioManager.Ins?.PlaySFX(collectSound.RandomElement());
+}

@@ -1,0 +1,4 @@
+/// <summary>A money pile that stands on its own, away from any desk.</summary>
+public class StaticMoneyContainer : MoneyContainer
+{
+}
