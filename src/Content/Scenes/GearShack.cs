@@ -3,10 +3,15 @@ using static Tidekeeper.Content.Characters.ModelParts;
 
 namespace Tidekeeper.Content;
 
-/// <summary>The Gear Shack on the beach: a small hut with a pad before it that opens the upgrade screen once it has filled.</summary>
+/// <summary>
+/// The Gear Shack on the beach: a small hut with a pad before it that opens the upgrade screen once it has filled. It
+/// stays hidden until the player reaches <see cref="UnlockLevel"/>, then pops up and stays for good.
+/// </summary>
 public static class GearShack
 {
     public const float FillSeconds = 0.8f;
+    public const int UnlockLevel = 2;
+    public const string UniqueID = "6b1f0c2e9a4d47c8b3e5d2a1f0c9e8b7";
     private static readonly Material wall = new(Color.FromHex("#F2E3C6"), "ShackWall");
     private static readonly Material roof = new(Color.FromHex("#2EC4B6"), "ShackRoof");
     private static readonly Material pad = new(Color.FromHex("#FFC83D"), "ShackPad");
@@ -16,6 +21,15 @@ public static class GearShack
     {
         var root = new GameObject("Gear Shack", parent);
         root.transform.position = Map0Layout.GearShack;
+        root.AddComponent<DataIdentifier>(d => d.UniqueID = UniqueID);
+        var pop = root.AddComponent<ScaleUpAnimation>();
+        var feature = root.AddComponent<LockedFeature>(f => f.openAnim = pop);
+        // The unlocker stays active while the shack it opens is hidden.
+        new GameObject("Gear Shack Unlocker", parent).AddComponent<LevelConditionUnlocker>(u =>
+        {
+            u.levelToUnlock = UnlockLevel;
+            u.needUnlockFeature = feature;
+        });
         var hut = new GameObject("Hut", root.transform).transform;
         hut.localPosition = new Vector3(2.6f, 0, -0.6f);
         Part("Walls", hut, PrimitiveType.Cube, new Vector3(0, 0.9f, 0), new Vector3(2.2f, 1.8f, 1.8f), wall, shadow: true);

@@ -17,11 +17,7 @@ public static class FocusFrame
         Edge(frame, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(Thickness, 0));
         Edge(frame, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(Thickness, 0));
         frame.gameObject.SetActive(false);
-        return host.AddComponent<ScreenNavigator>(n =>
-        {
-            n.focusFrame = frame;
-            n.passThrough = new List<string> { WelcomeScreen.Name };
-        });
+        return host.AddComponent<ScreenNavigator>(n => n.focusFrame = frame);
     }
 
     private static void Edge(RectTransform frame, string name, Vector2 min, Vector2 max, Vector2 size)

@@ -98,4 +98,25 @@ public sealed class UpgradeScreenTests : IDisposable
         Assert.Equal(5.5f, play.Player.Mover.movementSpeed, 3);
         Assert.Equal(0, DataManager.Ins.Coin);
     }
+
+    [Fact]
+    public void TheGearShackAppearsAtLevelTwo_AndStandingOnItsPadOpensTheUpgradeScreen()
+    {
+        var play = new ScreenPlay(game);
+        var shack = Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<LockedFeature>(true)).Single(f => f.gameObject.name == "Gear Shack");
+        Assert.False(shack.gameObject.activeSelf);
+        DataManager.Ins.Level = 1;
+        game.Host.RunSeconds(0.2f);
+        Assert.False(shack.gameObject.activeSelf);
+        DataManager.Ins.Level = 2;
+        game.Host.RunSeconds(0.5f);
+        Assert.True(shack.gameObject.activeSelf && shack.IsUnlocked);
+
+        play.Player.transform.position = Map0Layout.GearShack + new Vector3(0, 0.2f, 0);
+        Physics.SyncTransforms();
+        game.Host.RunSeconds(GearShack.FillSeconds / 2);
+        Assert.False(GUIController.Ins.GetGUI(GuiName.Upgrade).IsOpenning);
+        game.Host.RunSeconds(GearShack.FillSeconds);
+        Assert.True(GUIController.Ins.GetGUI(GuiName.Upgrade).IsOpenning);
+    }
 }

@@ -17,15 +17,13 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
     /// <summary>Screens Esc never closes (the loading screen).</summary>
     public List<string> unclosable = new() { GuiName.Loading };
 
-    /// <summary>Screens over which the arrows and the stick keep steering the player (a greeting that says to walk).</summary>
-    public List<string> passThrough = new();
-
     /// <summary>The focus frame, on a canvas of its own above every screen.</summary>
     public RectTransform focusFrame;
 
     private readonly List<Behaviour> focusables = new(32);
     private readonly PointerEventData press = new();
     private Behaviour focused;
+    private BaseGUI previousTop;
     private bool showFrame;
     private Vector2 heldDirection;
     private float nextRepeat;
@@ -39,11 +37,14 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
     protected override void Update()
     {
         var top = TopScreen();
-        bool passive = top != null && passThrough.Contains(top.gameObject.name);
-        ScreenOpen = top != null && !passive;
+        var before = previousTop;
+        previousTop = top;
+        ScreenOpen = top != null;
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7) || (top != null && Input.GetKeyDown(KeyCode.JoystickButton1)))
         {
-            Back(top);
+            // A card that closes itself on the same key has already used this press; it must not open the menu too.
+            bool usedByCard = top == null && IsAlive(before) && !before.IsOpenning;
+            if (!usedByCard) Back(top);
             ShowFrame(false);
             return;
         }
@@ -56,7 +57,7 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
         }
         Collect(top.transform);
         if (focused != null && !focusables.Contains(focused)) focused = null;
-        Navigate(!passive);
+        Navigate();
         ShowFrame(showFrame && focused != null);
     }
 
@@ -81,9 +82,9 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
         else GUIController.Ins?.ShowGUI(GuiName.Pause);
     }
 
-    private void Navigate(bool withArrows)
+    private void Navigate()
     {
-        var direction = withArrows ? Direction() : Vector2.Zero;
+        var direction = Direction();
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         if (Input.GetKeyDown(KeyCode.Tab))
