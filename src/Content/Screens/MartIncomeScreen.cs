@@ -16,7 +16,7 @@ public static class MartIncomeScreen
 
     public static GameObject Build()
     {
-        var root = UiBuilder.ScreenRoot(GuiName.MartIncome, SortingOrder);
+        var root = UiBuilder.ScreenRoot(GuiName.MartIncome, SortingOrder, new Vector2(960, 600));
         var rt = (RectTransform)root.transform;
         Dim(rt);
         var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(920, 560), "Mart Income", out var close);

@@ -22,7 +22,7 @@ public static class PauseScreen
 
     public static GameObject Build()
     {
-        var root = UiBuilder.ScreenRoot(GuiName.Pause, SortingOrder);
+        var root = UiBuilder.ScreenRoot(GuiName.Pause, SortingOrder, new Vector2(1040, 600));
         var rt = (RectTransform)root.transform;
         Dim(rt, 0.55f);
         var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(1000, 560), "Paused", out var close);

@@ -15,7 +15,7 @@ public static class SettingScreen
 
     public static GameObject Build()
     {
-        var root = UiBuilder.ScreenRoot(GuiName.Setting, SortingOrder);
+        var root = UiBuilder.ScreenRoot(GuiName.Setting, SortingOrder, new Vector2(720, 540));
         var rt = (RectTransform)root.transform;
         Dim(rt);
         var panel = Panel(rt, Centre, Vector2.Zero, new Vector2(680, 500), "Settings", out var close);

@@ -14,7 +14,7 @@ public static class ShopScreen
 
     public static GameObject Build()
     {
-        var root = UiBuilder.ScreenRoot(GuiName.Shop, SortingOrder);
+        var root = UiBuilder.ScreenRoot(GuiName.Shop, SortingOrder, new Vector2(660, 620));
         var rt = (RectTransform)root.transform;
         // Clear, so the preview shows through, but it still keeps clicks from the joystick behind.
         Dim(rt, 0f);

@@ -12,7 +12,7 @@ public static class UpgradeScreen
 
     public static GameObject Build()
     {
-        var root = UiBuilder.ScreenRoot(GuiName.Upgrade, SortingOrder);
+        var root = UiBuilder.ScreenRoot(GuiName.Upgrade, SortingOrder, new Vector2(960, 640));
         var rt = (RectTransform)root.transform;
         var popup = UiBuilder.Stretched("Popup", rt);
         Dim(popup);

@@ -8,7 +8,7 @@ namespace Tidekeeper.Content.Tests.Screens;
 public sealed class EveryButtonTests : IDisposable
 {
     private const float Settle = 0.7f;
-    private static readonly string[] screens = [GuiName.Upgrade, GuiName.Shop, GuiName.Setting, GuiName.MartIncome, GuiName.Pause];
+    private static readonly string[] screens = [WelcomeScreen.Name, GuiName.Upgrade, GuiName.Shop, GuiName.Setting, GuiName.MartIncome, GuiName.Pause];
     private readonly GameFixture game = new();
 
     public void Dispose() => game.Dispose();
