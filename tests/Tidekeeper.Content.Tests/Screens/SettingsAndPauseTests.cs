@@ -35,6 +35,20 @@ public sealed class SettingsAndPauseTests : IDisposable
     }
 
     [Fact]
+    public void TheJoystickSwitchOfTheSettings_IsFollowedByThePlayScreensSwitchAndJoystick()
+    {
+        var play = new ScreenPlay(game);
+        var hud = PlayGUI.Ins.GetComponentInChildren<ZalExtension.UI.ToggleButton>()!;
+        var settings = play.Open<SettingGUI>(GuiName.Setting);
+        play.Click(settings.joyStickButton);
+        Assert.False(hud.isActive);
+        Assert.Same(PlayGUI.Ins.joysticks[1], PlayGUI.Ins.joystickController._mJoyStick);
+        play.Click(settings.joyStickButton);
+        Assert.True(hud.isActive && DataManager.Ins.ShowJoystick);
+        Assert.Same(PlayGUI.Ins.joysticks[0], PlayGUI.Ins.joystickController._mJoyStick);
+    }
+
+    [Fact]
     public void TheMusicSwitchTurnsOnlyTheMusicOff_AndASliderAtZeroReadsAsOff()
     {
         var play = new ScreenPlay(game);
