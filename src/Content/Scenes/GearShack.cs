@@ -31,10 +31,12 @@ public static class GearShack
             u.needUnlockFeature = feature;
         });
         var hut = new GameObject("Hut", root.transform).transform;
-        hut.localPosition = new Vector3(2.6f, 0, -0.6f);
-        Part("Walls", hut, PrimitiveType.Cube, new Vector3(0, 0.9f, 0), new Vector3(2.2f, 1.8f, 1.8f), wall, shadow: true);
-        Part("Roof", hut, PrimitiveType.Cube, new Vector3(0, 1.95f, 0), new Vector3(2.6f, 0.3f, 2.2f), roof, shadow: true);
-        Part("Counter", hut, PrimitiveType.Cube, new Vector3(0, 0.9f, 0.95f), new Vector3(1.6f, 0.12f, 0.25f), padRim);
+        // Against the aquarium's front, behind its pad, clear of the boardwalk and the palms.
+        hut.localPosition = new Vector3(0.6f, 0, -2.5f);
+        var walls = Part("Walls", hut, PrimitiveType.Cube, new Vector3(0, 0.9f, 0), new Vector3(2.2f, 1.8f, 1.6f), wall, shadow: true);
+        walls.AddComponent<BoxCollider>();
+        Part("Roof", hut, PrimitiveType.Cube, new Vector3(0, 1.95f, 0), new Vector3(2.6f, 0.3f, 2f), roof, shadow: true);
+        Part("Counter", hut, PrimitiveType.Cube, new Vector3(0, 0.9f, 0.85f), new Vector3(1.6f, 0.12f, 0.25f), padRim);
 
         Part("PadRim", root.transform, PrimitiveType.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(2.2f, 0.04f, 2.2f), padRim);
         var fill = new GameObject("Fill", root.transform);
