@@ -5,31 +5,26 @@ namespace Tidekeeper.Content;
 
 /// <summary>
 /// The Gear Shack on the beach: a small hut with a pad before it that opens the upgrade screen once it has filled. It
-/// stays hidden until the player reaches <see cref="UnlockLevel"/>, then pops up and stays for good.
+/// is a feature of the map, hidden until the zone table's free unlock opens it at <see cref="UnlockLevel"/>.
 /// </summary>
 public static class GearShack
 {
     public const float FillSeconds = 0.8f;
     public const int UnlockLevel = 2;
     public const string UniqueID = "6b1f0c2e9a4d47c8b3e5d2a1f0c9e8b7";
+    public const string FeatureName = "Gear Shack";
     private static readonly Material wall = new(Color.FromHex("#F2E3C6"), "ShackWall");
     private static readonly Material roof = new(Color.FromHex("#2EC4B6"), "ShackRoof");
     private static readonly Material pad = new(Color.FromHex("#FFC83D"), "ShackPad");
     private static readonly Material padRim = new(Color.FromHex("#0E3550"), "ShackPadRim");
 
-    public static UpgradePoint Build(Transform parent)
+    public static LockedFeature Build(Transform parent)
     {
-        var root = new GameObject("Gear Shack", parent);
+        var root = new GameObject(FeatureName, parent);
         root.transform.position = Map0Layout.GearShack;
         root.AddComponent<DataIdentifier>(d => d.UniqueID = UniqueID);
         var pop = root.AddComponent<ScaleUpAnimation>();
         var feature = root.AddComponent<LockedFeature>(f => f.openAnim = pop);
-        // The unlocker stays active while the shack it opens is hidden.
-        new GameObject("Gear Shack Unlocker", parent).AddComponent<LevelConditionUnlocker>(u =>
-        {
-            u.levelToUnlock = UnlockLevel;
-            u.needUnlockFeature = feature;
-        });
         var hut = new GameObject("Hut", root.transform).transform;
         // Against the aquarium's front, behind its pad, clear of the boardwalk and the palms.
         hut.localPosition = new Vector3(0.6f, 0, -2.5f);
@@ -64,10 +59,11 @@ public static class GearShack
             p.gravity = 4f;
             p.startColor = Color.FromHex("#FFE082");
         });
-        return root.AddComponent<UpgradePoint>(u =>
+        root.AddComponent<UpgradePoint>(u =>
         {
             u.progressPoint = point;
             u.shockParticle = shock;
         });
+        return feature;
     }
 }

@@ -8,20 +8,38 @@ public sealed class GameFixture : IDisposable
 {
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
+
     private readonly bool withSaveFile;
 
     /// <param name="services">The services.json to run with; by default house ads are off.</param>
     public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null)
     {
-        this.withSaveFile = withSaveFile;
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), services ?? (houseAds ? "{}" : "{\"HouseAdsEnabled\": false}"));
-        Host = Boot();
+        this.withSaveFile = withSaveFile;
+        Host = Start();
     }
 
     public HeadlessHost Host { get; private set; }
+
+    /// <summary>Quits this run of the game the way closing the window does and boots a new one on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Quit();
+        Host.Dispose();
+        Host = Start();
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
+        if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);
+        GameContent.Boot(host.Runtime);
+        return host;
+    }
 
     public string Dir => dir.FullName;
 
@@ -31,26 +49,9 @@ public sealed class GameFixture : IDisposable
     public void RunUntilMapLoaded(string map = "Map 0")
         => Host.RunUntil(() => Host.Runtime.Scenes.Active.name == map && !Host.Runtime.Scenes.IsLoading, 600, map + " loaded");
 
-    /// <summary>Quits the game the way closing the window does and starts it again on the same folder.</summary>
-    public void Restart()
-    {
-        Host.Runtime.MakeCurrent();
-        Host.Runtime.Quit();
-        Host.Dispose();
-        Host = Boot();
-    }
-
     public void Dispose()
     {
         Host.Dispose();
         if (Directory.Exists(dir.FullName)) dir.Delete(true);
-    }
-
-    private HeadlessHost Boot()
-    {
-        var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
-        if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);
-        GameContent.Boot(host.Runtime);
-        return host;
     }
 }

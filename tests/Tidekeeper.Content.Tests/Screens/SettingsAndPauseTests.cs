@@ -151,6 +151,22 @@ public sealed class SettingsAndPauseTests : IDisposable
     }
 
     [Fact]
+    public void EscPressesAScreensOwnCloseButton_SoACloseOfferedLateCannotBeSkipped()
+    {
+        var play = new ScreenPlay(game);
+        GUIController.Ins.ShowGUI(GuiName.CoinReward, ["More Coin", 50, null!]);
+        var offer = GUIController.Ins.GetGUI(GuiName.CoinReward);
+        play.Host.RunSeconds(0.3f);
+        play.Host.PressKey(KeyCode.Escape);
+        Assert.True(offer.IsOpenning);
+        Assert.False(GUIController.Ins.GetGUI(GuiName.Pause).IsOpenning);
+        play.Host.RunSeconds(2f);
+        play.Host.PressKey(KeyCode.Escape);
+        Assert.False(offer.IsOpenning);
+        Assert.Equal(0, DataManager.Ins.Coin);
+    }
+
+    [Fact]
     public void TheKeysMoveTheFocusOverTheTopScreen_PressItsButtons_AndStepItsSliders()
     {
         var play = new ScreenPlay(game);

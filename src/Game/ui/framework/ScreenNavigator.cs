@@ -17,6 +17,12 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
     /// <summary>Screens Esc never closes (the loading screen).</summary>
     public List<string> unclosable = new() { GuiName.Loading };
 
+    /// <summary>
+    /// Names of a screen's own close button, which Esc presses, so a screen that offers its close late (or plays an ad
+    /// on it) closes as its button would. A screen without one is closed directly.
+    /// </summary>
+    public List<string> closeButtonNames = new() { "CloseButton", "Exit" };
+
     /// <summary>The focus frame, on a canvas of its own above every screen.</summary>
     public RectTransform focusFrame;
 
@@ -76,10 +82,29 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
 
     private static int Order(BaseGUI gui) => gui.MainCanvas != null ? gui.MainCanvas.sortingOrder : 0;
 
-    private static void Back(BaseGUI top)
+    private void Back(BaseGUI top)
     {
-        if (top != null) top.Close(null);
-        else GUIController.Ins?.ShowGUI(GuiName.Pause);
+        if (top == null)
+        {
+            GUIController.Ins?.ShowGUI(GuiName.Pause);
+            return;
+        }
+        var close = CloseButton(top.transform);
+        if (close == null) top.Close(null);
+        else if (close.isActiveAndEnabled && close.IsInteractable() && Visible(close.transform)) Press(close);
+    }
+
+    private Button CloseButton(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        var button = t.gameObject.GetComponent<Button>();
+        if (button != null && closeButtonNames.Contains(t.gameObject.name)) return button;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = CloseButton(t.GetChild(i));
+            if (found != null) return found;
+        }
+        return null;
     }
 
     private void Navigate()
