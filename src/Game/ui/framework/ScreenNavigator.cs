@@ -21,7 +21,7 @@ public sealed class ScreenNavigator : Singleton<ScreenNavigator>
     /// Names of a screen's own close button, which Esc presses, so a screen that offers its close late (or plays an ad
     /// on it) closes as its button would. A screen without one is closed directly.
     /// </summary>
-    public List<string> closeButtonNames = new() { "CloseButton", "Exit" };
+    public List<string> closeButtonNames = new() { "CloseButton", "Close", "Exit" };
 
     /// <summary>The focus frame, on a canvas of its own above every screen.</summary>
     public RectTransform focusFrame;
