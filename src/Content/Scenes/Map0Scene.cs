@@ -34,6 +34,7 @@ public static class Map0Scene
         });
 
         var player = Map0Gameplay.Build(world.transform, camera);
+        Map0Bonuses.Build(world.transform);
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

@@ -71,6 +71,11 @@ public static class PlayScreen
         var shop = PillButton(rt, "ShopButton", new Vector2(1f, 0f), new Vector2(-96, 124), new Vector2(160, 60), "Hats", Palette.Accent, Palette.PanelDeep);
         shop.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Shop);
 
+        var badges = BonusButtons.BadgeRow(rt);
+        var car = BonusButtons.Boost(rt, "CarButton", "Scooter", Bonuses.Scooter, 0);
+        var sprint = BonusButtons.Boost(rt, "BuffPlayerSpeedButton", "Sprint", Bonuses.Sprint, 1);
+        var glass = BonusButtons.Boost(rt, "BuffShelverSpeedbutton", "Glass Tank", Bonuses.GlassTank, 2);
+
         var toggle = JoystickToggle(rt);
         var play = root.AddComponent<PlayGUI>(p =>
         {
@@ -82,6 +87,11 @@ public static class PlayScreen
             p.SettingButton = settings;
             p.UpgradeButton = upgrade;
             p.ShopButton = shop;
+            p.CarButton = car;
+            p.BuffPlayerSpeedButton = sprint;
+            p.BuffShelverSpeedbutton = glass;
+            p.bonusItemParent = badges;
+            p.bonusItemTemplate = BonusWidgets.Badge();
         });
         coinText.transform.parent!.gameObject.AddComponent<CoinBar>(c => c.coinText = coinText);
         root.AddComponent<JoystickChoice>(j =>
