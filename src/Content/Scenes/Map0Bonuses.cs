@@ -121,7 +121,7 @@ public static class Map0Bonuses
         range.AddComponent<BoxCollider>(b => { b.size = new Vector3(2.4f, 2.4f, 2.4f); b.isTrigger = true; });
         trigger = range.AddComponent<PlayerTrigger>(t => t.timeDelayExit = PadExitGrace);
         var top = new GameObject("BubbleAnchor", point.transform);
-        top.transform.localPosition = new Vector3(0, 2.6f, 0);
+        top.transform.localPosition = new Vector3(0, 2.2f, 0);
         anchor = top.AddComponent<GetBonusFollowPoint>(f => f.followerTemplate = bubble);
         return point;
     }

@@ -8,6 +8,8 @@ public static class BonusWidgets
     {
         var rt = (RectTransform)GameObject.CreateTemplate("GetBonusUI", rect: true).transform;
         rt.sizeDelta = new Vector2(220, 150);
+        // Sits above its anchor, so the player standing on the pad stays in view.
+        rt.pivot = new Vector2(0.5f, 0f);
         var body = UiBuilder.Stretched("Body", rt);
         UiBuilder.AddImage(body, Palette.PanelDark.WithAlpha(0.92f), Sprites.Panel);
         UiBuilder.AddImage(UiBuilder.Rect("IconBack", body, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(52, 52)), Palette.TextLight, Sprites.Circle);

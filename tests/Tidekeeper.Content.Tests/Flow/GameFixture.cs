@@ -9,18 +9,34 @@ public sealed class GameFixture : IDisposable
     public const float Dt = 0.02f;
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tk-game-");
 
+    private readonly bool withSaveFile;
+
     public GameFixture(bool withSaveFile = false, bool houseAds = false)
     {
+        this.withSaveFile = withSaveFile;
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
-        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
-        if (withSaveFile) Host.Runtime.Preferences.Attach(new SaveFile(Host.Runtime.Paths.SavePath), Host.Runtime.Log);
-        GameContent.Boot(Host.Runtime);
+        Host = Boot();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>Quits the game (saving, with a save file) and starts it again on the same folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Boot();
+    }
+
+    private HeadlessHost Boot()
+    {
+        var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
+        if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);
+        GameContent.Boot(host.Runtime);
+        return host;
+    }
 
     public string Dir => dir.FullName;
 

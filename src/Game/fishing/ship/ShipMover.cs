@@ -5,8 +5,9 @@ using ZalExtension;
 /// </summary>
 public class ShipMover : Behaviour
 {
-    /// <summary>The roll velocity is counted per frame at this rate, so the roll looks the same at any frame rate.</summary>
-    public const float ROLL_FRAME_RATE = 60f;
+    /// <summary>The roll is stepped at this fixed rate (its velocity is per step), so it rocks alike at any frame rate.</summary>
+    public const float ROLL_STEP = 1f / 60f;
+    private const int MaxRollStepsPerFrame = 10;
     private const float InputDeadZone = 0.01f;
     private static readonly Quaternion DefaultHeading = Mathf.FromEuler(0f, -180f, 0f);
 
@@ -33,6 +34,7 @@ public class ShipMover : Behaviour
 
     private Action<Vector2> onInput;
     private Tween rotateTween;
+    private float rollClock;
 
     public bool IsActive { get; private set; }
 
@@ -106,13 +108,19 @@ public class ShipMover : Behaviour
         graphic.localRotation = Quaternion.Slerp(hull, targetRotation, Mathf.Clamp01(rotationSpeed * dt));
     }
 
-    // A spring pulls the roll back upright; the velocity stays inside its limit after every step, not only after input.
+    // A spring pulls the roll back upright. It runs in fixed steps: stepped with the frame time it would rock harder at
+    // a low frame rate, and fly apart at a very low one. The velocity stays inside its limit after every step.
     private void Roll(float dt)
     {
-        float inner = zAngle * INNER_FORCE_POWER * dt;
-        zAngle += outerForce * dt * ROLL_FRAME_RATE - inner;
-        float t = Mathf.Clamp01(INNER_FORCE_REDUCE * dt);
-        outerForce = Math.Clamp(outerForce - inner * (1f - t), -OUTER_FORCE_CLAMP, OUTER_FORCE_CLAMP);
+        rollClock = MathF.Min(rollClock + dt, ROLL_STEP * MaxRollStepsPerFrame);
+        while (rollClock >= ROLL_STEP)
+        {
+            rollClock -= ROLL_STEP;
+            float inner = zAngle * INNER_FORCE_POWER * ROLL_STEP;
+            zAngle += outerForce - inner;
+            float t = Mathf.Clamp01(INNER_FORCE_REDUCE * ROLL_STEP);
+            outerForce = Math.Clamp(outerForce - inner * (1f - t), -OUTER_FORCE_CLAMP, OUTER_FORCE_CLAMP);
+        }
         if (boat != null) boat.SetZEulerAngle(zAngle);
     }
 
