@@ -52,6 +52,9 @@ public static class Beach
             using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
             GameContent.Boot(host.Runtime);
             host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
+            // The welcome card holds the keys until a player closes it.
+            host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
+            host.PressKey(KeyCode.Return);
             DataManager.Ins.Level = Level;
             var managers = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>()).ToList();
             foreach (var manager in managers)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tidekeeper.Desktop.Rendering;
 using Color = Tidekeeper.Engine.Color;
 using Material = Tidekeeper.Engine.Material;
+using Mesh = Raylib_cs.Mesh;
 using Transform = Tidekeeper.Engine.Transform;
 
 namespace Tidekeeper.Bench.Scenarios;
@@ -138,6 +139,7 @@ public static class Render
             g.transform.position = new Vector3(-30 + i % 40 * 1.5f, -1.5f, 15 + i / 40 * 1.8f);
             g.transform.localScale = new Vector3(0.3f, 0.25f, 0.6f);
             g.AddComponent<MeshRenderer>(r => { r.mesh = PrimitiveType.Sphere; r.material = fish; });
+            g.AddComponent<SoftShadow>();
         }
         var props = new[] { PrimitiveType.Cube, PrimitiveType.Cylinder, PrimitiveType.Capsule, PrimitiveType.Cone, PrimitiveType.Sphere };
         for (int i = 0; i < 40; i++)

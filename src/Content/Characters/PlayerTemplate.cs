@@ -58,13 +58,17 @@ public static class PlayerTemplate
         var body = new GameObject("Body", root.transform);
         var model = CharacterModel.Build(body.transform);
         var torso = model.transform.Find("Hips/Torso")!;
+        // The player's shadow falls softly on sand, water and sea bed alike, so the model's blob shadows go.
+        foreach (var part in model.GetComponentsInChildren<MeshRenderer>(true)) part.castShadow = false;
+        torso.gameObject.AddComponent<SoftShadow>(s => { s.radius = 0.3f; s.center = new Vector3(0, 0.3f, 0); });
+        torso.parent!.gameObject.AddComponent<SoftShadow>(s => { s.radius = 0.24f; s.center = new Vector3(0, -0.4f, 0); });
 
         var ground = new List<Vehicle> { VehicleModels.Walk(body.transform), VehicleModels.Bike(body.transform), VehicleModels.Scooter(body.transform) };
         var water = new List<WaterVehicle> { VehicleModels.Swim(body.transform), VehicleModels.Jetski(body.transform) };
 
         var normalBag = new GameObject("NormalBag", torso);
         normalBag.transform.localPosition = new Vector3(0, 0.3f, -0.3f);
-        Part("Sack", normalBag.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.42f, 0.5f, 0.3f), sack, shadow: true);
+        Part("Sack", normalBag.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.42f, 0.5f, 0.3f), sack);
         var glassBag = new GameObject("GlassBag", torso);
         glassBag.transform.localPosition = new Vector3(0, 0.35f, -0.34f);
         Part("Tank", glassBag.transform, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.34f), glass);

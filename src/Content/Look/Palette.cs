@@ -4,9 +4,10 @@ namespace Tidekeeper.Content;
 public static class Palette
 {
     public static readonly Color Sky = Color.FromHex("#8FD3F4");
-    public static readonly Color Sand = Color.FromHex("#E8C98A");
+    public static readonly Color Sand = Color.FromHex("#DDBA7A");
     public static readonly Color WetSand = Color.FromHex("#D9BE7E");
-    public static readonly Color Sea = Color.FromHex("#1E88B8").WithAlpha(0.82f);
+    /// <summary>The sea surface, and the colour what lies under it sinks into with depth.</summary>
+    public static readonly Color Sea = Color.FromHex("#1E9CC6").WithAlpha(0.14f);
     public static readonly Color SeaBed = Color.FromHex("#C7B07A");
     public static readonly Color Wood = Color.FromHex("#A8743F");
     public static readonly Color WoodDark = Color.FromHex("#7A5230");

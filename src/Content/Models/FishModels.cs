@@ -47,17 +47,17 @@ public static class FishModels
     private static AnimatorController BuildFinned(Transform body, FishLook look)
     {
         float l = look.Length, h = look.Height, w = look.Width;
-        var skin = ModelKit.Matte(look.Body, "Skin");
-        var belly = ModelKit.Matte(look.Belly, "Belly");
-        var fin = ModelKit.Matte(look.Fin, "Fin");
+        var skin = ModelKit.Bright(look.Body, "Skin");
+        var belly = ModelKit.Bright(look.Belly, "Belly");
+        var fin = ModelKit.Bright(look.Fin, "Fin");
         var eye = ModelKit.Eye();
         var eyeWhite = new Material(Color.white, "EyeWhite") { lit = false };
 
-        ModelKit.Part("Trunk", body, PrimitiveType.Sphere, Vector3.Zero, new Vector3(w, h, l), skin, shadow: true);
+        ModelKit.Part("Trunk", body, PrimitiveType.Sphere, Vector3.Zero, new Vector3(w, h, l), skin).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.3f);
         ModelKit.Part("Belly", body, PrimitiveType.Sphere, new Vector3(0, -h * 0.16f, l * 0.04f), new Vector3(w * 0.9f, h * 0.7f, l * 0.86f), belly);
         if (look.Stripes > 0)
         {
-            var stripe = ModelKit.Matte(look.Stripe, "Stripe");
+            var stripe = ModelKit.Bright(look.Stripe, "Stripe");
             for (int i = 0; i < look.Stripes; i++)
             {
                 float z = look.Stripes == 1 ? 0 : l * (0.28f - 0.5f * i / (look.Stripes - 1));
@@ -126,7 +126,7 @@ public static class FishModels
         var bellMat = ModelKit.SeeThrough(look.Body, "Bell");
         var inner = ModelKit.SeeThrough(look.Stripe, "Gonads");
         var arm = ModelKit.SeeThrough(look.Fin, "Tentacle");
-        ModelKit.Part("BellDome", body, PrimitiveType.Sphere, new Vector3(0, h * 0.2f, 0), new Vector3(d, h, d), bellMat, shadow: true);
+        ModelKit.Part("BellDome", body, PrimitiveType.Sphere, new Vector3(0, h * 0.2f, 0), new Vector3(d, h, d), bellMat).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.35f);
         ModelKit.Part("Rim", body, PrimitiveType.Cylinder, new Vector3(0, -h * 0.08f, 0), new Vector3(d * 0.96f, h * 0.12f, d * 0.96f), bellMat);
         for (int k = 0; k < 4; k++)
         {
@@ -150,10 +150,10 @@ public static class FishModels
     private static AnimatorController BuildRay(Transform body, FishLook look)
     {
         float l = look.Length, w = look.Width, h = look.Height;
-        var top = ModelKit.Matte(look.Body, "Back");
-        var under = ModelKit.Matte(look.Belly, "Underside");
-        var spot = ModelKit.Matte(look.Stripe, "Spot");
-        ModelKit.Part("Disc", body, PrimitiveType.Cube, Vector3.Zero, new Vector3(w * 0.5f, h, l * 0.62f), top, new Vector3(0, 45f, 0), shadow: true);
+        var top = ModelKit.Bright(look.Body, "Back");
+        var under = ModelKit.Bright(look.Belly, "Underside");
+        var spot = ModelKit.Bright(look.Stripe, "Spot");
+        ModelKit.Part("Disc", body, PrimitiveType.Cube, Vector3.Zero, new Vector3(w * 0.5f, h, l * 0.62f), top, new Vector3(0, 45f, 0)).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.4f);
         ModelKit.Part("Under", body, PrimitiveType.Cube, new Vector3(0, -h * 0.2f, 0), new Vector3(w * 0.48f, h * 0.7f, l * 0.6f), under, new Vector3(0, 45f, 0));
         ModelKit.Part("Head", body, PrimitiveType.Sphere, new Vector3(0, h * 0.3f, l * 0.18f), new Vector3(w * 0.3f, h * 1.6f, l * 0.36f), top);
         ModelKit.Part("EyeL", body, PrimitiveType.Sphere, new Vector3(-w * 0.07f, h * 1.05f, l * 0.24f), new Vector3(0.06f, 0.06f, 0.06f), ModelKit.Eye());

@@ -28,6 +28,9 @@ internal static class ModelKit
 
     public static Material Matte(Color color, string name) => new(color, name);
 
+    /// <summary>A matte colour with a pale edge light, for bodies that must stand off the water behind them.</summary>
+    public static Material Bright(Color color, string name) => new(color, name) { rim = 0.5f };
+
     public static Material Eye() => new(Color.FromHex("#15151C"), "Eye") { lit = false };
 
     public static Material SeeThrough(Color color, string name) => new(color, name) { transparent = true };

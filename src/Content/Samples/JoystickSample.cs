@@ -36,7 +36,8 @@ public static class JoystickSample
         return area.AddComponent<ControlPositionJoyStick>(c =>
         {
             c._mJoyStick = fixedStick;
-            c.disableWhenNotUse = false;
+            // Hidden until a drag starts, and then under the pointer: keyboard and gamepad players never see it.
+            c.disableWhenNotUse = true;
         });
     }
 

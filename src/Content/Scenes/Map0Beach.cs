@@ -8,8 +8,11 @@ namespace Tidekeeper.Content;
 public static class Map0Beach
 {
     private static readonly Color grass = Color.FromHex("#7DBE5A");
-    private static readonly Color rock = Color.FromHex("#9A948A");
-    private static readonly Color rockDark = Color.FromHex("#7C766E");
+    private static readonly Color rock = Color.FromHex("#8A7866");
+    private static readonly Color rockDark = Color.FromHex("#6B5B4E");
+    private static readonly Color seaBedDark = Color.FromHex("#9C8A5E");
+    private static readonly Color hallTileAlt = Color.FromHex("#8CC8CF");
+    private static readonly Color aisle = Color.FromHex("#E2CFA6");
     private static readonly Color paving = Color.FromHex("#D8CDB8");
     private static readonly Color lobbyTile = Color.FromHex("#EAD7B0");
     private static readonly Color lobbyTileDark = Color.FromHex("#DCC496");
@@ -40,8 +43,9 @@ public static class Map0Beach
         sun.AddComponent<Light>(l =>
         {
             l.color = new Color(1f, 0.95f, 0.85f);
-            l.intensity = 1.35f;
-            l.ambient = new Color(0.58f, 0.62f, 0.68f);
+            l.intensity = 1.15f;
+            l.ambient = new Color(0.6f, 0.66f, 0.76f);
+            l.groundAmbient = new Color(0.5f, 0.44f, 0.36f);
         });
     }
 
@@ -50,10 +54,12 @@ public static class Map0Beach
         var ground = new GameObject("Ground", world).transform;
         const float w = 80f, sand = Map0Layout.SandHeight, edge = Map0Layout.DuneEdge;
         Sand(Solid("Sand", ground, new Vector3(0, sand - 0.5f, (edge - 6f) / 2), new Vector3(w, 1, edge + 6f), Palette.Sand));
-        Sand(Slab("SandSlope", ground, w, edge, sand, Map0Layout.Waterline, 0f, Palette.Sand));
-        Sand(Slab("Shore", ground, w, Map0Layout.Waterline, 0f, Map0Layout.SeaBedProfile[1].X, Map0Layout.SeaBedProfile[1].Y, Palette.WetSand));
+        // The slabs are what one walks on; one smooth surface over them is what one sees.
+        Sand(Slab("SandSlope", ground, w, edge, sand, Map0Layout.Waterline, 0f));
+        Sand(Slab("Shore", ground, w, Map0Layout.Waterline, 0f, Map0Layout.SeaBedProfile[1].X, Map0Layout.SeaBedProfile[1].Y));
         var p = Map0Layout.SeaBedProfile;
-        for (int i = 2; i < p.Length; i++) Slab("SeaBed", ground, 240f, p[i - 1].X, p[i - 1].Y, p[i].X, p[i].Y, Palette.SeaBed, 2f);
+        for (int i = 2; i < p.Length; i++) Slab("SeaBed", ground, 240f, p[i - 1].X, p[i - 1].Y, p[i].X, p[i].Y, 2f);
+        Drawn("SeaBedSurface", ground, SeaBedMesh.Build(Palette.Sand, Palette.WetSand, Palette.SeaBed, seaBedDark));
         Solid("SeaBedFar", ground, new Vector3(0, p[^1].Y - 1, p[^1].X + 60), new Vector3(240, 2, 120), Palette.SeaBed);
 
         // Land round the aquarium and the street behind it.
@@ -80,7 +86,7 @@ public static class Map0Beach
     private static Transform Sea(Transform world)
     {
         var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 100), new Vector3(240, 1, 176),
-            Color.FromHex("#0F6FAA").WithAlpha(0.66f));
+            Palette.Sea);
         var look = sea.GetComponent<MeshRenderer>()!.material!;
         look.transparent = true;
         look.name = "Water";
@@ -158,26 +164,11 @@ public static class Map0Beach
     {
         const float floor = Map0Layout.FloorHeight, wallH = 3f, wallY = floor + wallH / 2, t = 0.6f;
         float gap = Map0Layout.DoorWidth / 2;
-        Solid("Floor", building, new Vector3(0, floor / 2, -25), new Vector3(48, floor, 38), Palette.Tile);
-        Shape("LobbyTiles", building, PrimitiveType.Cube, new Vector3(0, floor + 0.01f, -10), new Vector3(46.6f, 0.02f, 7.4f), lobbyTile);
-        // A checker in the lobby and grout lines in the hall, so the big floor reads as a floor from the camera.
-        for (int ix = 0; ix < 23; ix++)
-        {
-            for (int iz = 0; iz < 4; iz++)
-            {
-                if ((ix + iz) % 2 == 0) continue;
-                Shape("LobbyTile", building, PrimitiveType.Cube, new Vector3(-22.3f + ix * 2.03f, floor + 0.015f, -12.775f + iz * 1.85f), new Vector3(2.03f, 0.02f, 1.85f), lobbyTileDark);
-            }
-        }
-        for (int ix = 1; ix < 24; ix++)
-        {
-            Shape("Grout", building, PrimitiveType.Cube, new Vector3(-24 + ix * 2f, floor + 0.005f, -29.5f), new Vector3(0.08f, 0.02f, 29f), grout);
-        }
-        for (int iz = 0; iz < 15; iz++)
-        {
-            Shape("Grout", building, PrimitiveType.Cube, new Vector3(0, floor + 0.005f, -15 - iz * 2f), new Vector3(47.4f, 0.02f, 0.08f), grout);
-        }
-        Shape("Aisle", building, PrimitiveType.Cube, new Vector3(0, floor + 0.01f, -27), new Vector3(3f, 0.02f, 26f), lobbyTile);
+        Unseen("Floor", building, new Vector3(0, floor / 2, -25), new Vector3(48, floor, 38), Quaternion.Identity);
+        Shape("FloorBase", building, PrimitiveType.Cube, new Vector3(0, (floor - 0.01f) / 2, -25), new Vector3(48, floor - 0.01f, 38), Palette.Tile);
+        // One patterned floor in one draw: stacked tile layers fight over the same depth and flicker along their seams.
+        Drawn("FloorTiles", building, LobbyFloorMesh.Build(24f, -44f, -6f, -14f, -40f, floor,
+            new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, Palette.Tile, hallTileAlt, grout, aisle)));
 
         Solid("WestWall", building, new Vector3(-24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
         Solid("EastWall", building, new Vector3(24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
@@ -387,15 +378,34 @@ public static class Map0Beach
         return go;
     }
 
-    // A slab whose top runs straight from (z0, y0) to (z1, y1) across `width`, so walkers follow the slope.
-    private static GameObject Slab(string name, Transform parent, float width, float z0, float y0, float z1, float y1, Color color, float thickness = 1f)
+    // An unseen solid slab whose top runs straight from (z0, y0) to (z1, y1) across `width`, so walkers follow the slope.
+    private static GameObject Slab(string name, Transform parent, float width, float z0, float y0, float z1, float y1, float thickness = 1f)
     {
         float run = z1 - z0, drop = y0 - y1, length = MathF.Sqrt(run * run + drop * drop);
         var rotation = Mathf.FromEuler(MathF.Atan2(drop, run) * Mathf.Rad2Deg, 0, 0);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var centre = new Vector3(0, (y0 + y1) / 2, (z0 + z1) / 2) - up * (thickness / 2);
-        var go = Solid(name, parent, centre, new Vector3(width, thickness, length + 0.02f), color);
+        return Unseen(name, parent, centre, new Vector3(width, thickness, length + 0.02f), rotation);
+    }
+
+    private static GameObject Unseen(string name, Transform parent, Vector3 position, Vector3 scale, Quaternion rotation)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.position = position;
+        go.transform.localScale = scale;
         go.transform.rotation = rotation;
+        go.AddComponent<BoxCollider>(c => c.size = Vector3.One);
+        return go;
+    }
+
+    private static GameObject Drawn(string name, Transform parent, Mesh mesh)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.sharedMesh = mesh;
+            r.material = new Material(Color.white, name);
+        });
         return go;
     }
 

@@ -19,8 +19,11 @@ public static class Map0Gameplay
     /// <summary>The swim floor sits this far under the sea surface (y 0).</summary>
     public const float SwimDepth = 1.1f;
 
-    /// <summary>Fish seen through the sea from the follow camera are drawn this much larger than their models.</summary>
+    /// <summary>Fish bodies are sized for their models drawn this much larger.</summary>
     public const float FishModelScale = 1.6f;
+
+    /// <summary>Fish are drawn this much larger than their models, a little larger than their bodies, so each species reads from the follow camera.</summary>
+    public const float FishDrawScale = 2.5f;
 
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
@@ -129,7 +132,7 @@ public static class Map0Gameplay
         // The graphic is what hops and scales; the model's own joints under it are left to its animator.
         var graphic = new GameObject("Graphic", go.transform);
         var model = EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, graphic.transform, false);
-        model.transform.localScale = new Vector3(FishModelScale);
+        model.transform.localScale = new Vector3(FishDrawScale);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
         {

@@ -2,7 +2,10 @@ using ZalExtension.GUI;
 
 namespace Tidekeeper.Content;
 
-/// <summary>A card that greets the player on the beach: it pops open with a springy scale and closes with its button.</summary>
+/// <summary>
+/// A card that greets the player on the beach: it pops open with a springy scale, holds the stick and keys while open,
+/// and closes with its button, Enter, Space or Esc.
+/// </summary>
 public static class WelcomeScreen
 {
     public const string Name = "WelcomeGUI";
@@ -23,7 +26,8 @@ public static class WelcomeScreen
         var button = buttonRect.gameObject.AddComponent<ButtonScale>();
 
         root.AddComponent<GUIScaleAnim>(a => a.target = card);
-        root.AddComponent<BasePopupGUI>(p => p.closeButtons = new List<Button> { button });
+        var popup = root.AddComponent<BasePopupGUI>(p => p.closeButtons = new List<Button> { button });
+        root.AddComponent<ModalCard>(m => m.popup = popup);
         return root;
     }
 }

@@ -3,7 +3,11 @@ using Tidekeeper.Sdk.Settings;
 
 namespace Tidekeeper.Content.Services;
 
-/// <summary>The ad settings the game ships with, used until the remote configuration sends others.</summary>
+/// <summary>
+/// The ad settings the game ships with, used until the remote configuration sends others. No app-open ad and no ad
+/// on coming back: on a desktop, switching windows is not leaving the game, and a new player's first picture is the
+/// game's own.
+/// </summary>
 public static class BuiltInAdsSettings
 {
     /// <summary>The record for the platform the game runs as; the key and the switch come from the service settings.</summary>
@@ -22,7 +26,7 @@ public static class BuiltInAdsSettings
         AOAEventToken = "ev_aoa_rev",
         InterstitialImpToken = "ev_inter_imp3",
         RewardedVideoImpToken = "ev_reward_imp3",
-        IsUseAppOpenAd = true,
+        IsUseAppOpenAd = false,
         IsShowBanner = true,
         IsBannerInStart = true,
         BannerPosition = 7,
@@ -32,7 +36,7 @@ public static class BuiltInAdsSettings
         TimeBetweenShowFull = 30,
         MaxClickFull = 3,
         MaxClickVideo = 3,
-        IsRefocusShowAds = true,
+        IsRefocusShowAds = false,
     };
 
     /// <summary>The second platform's record; the same network and units.</summary>

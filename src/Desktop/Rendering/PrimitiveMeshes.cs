@@ -1,8 +1,12 @@
 using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Tidekeeper.Desktop.Rendering;
 
-/// <summary>The built-in shapes on the GPU, made once; one extra finely divided plane carries water waves.</summary>
+/// <summary>
+/// The built-in shapes on the GPU, made once; one extra finely divided plane carries water waves. Generated meshes
+/// are uploaded the first time they are drawn and take the slots after those.
+/// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     /// <summary>Slot of the wave plane, after the primitive types.</summary>
@@ -11,12 +15,23 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Divisions per side of the wave plane.</summary>
     public const int WaterDivisions = 96;
 
-    private readonly Mesh[] meshes = new Mesh[WaterSlot + 1];
+    private readonly List<Mesh> meshes = new();
+    private readonly Dictionary<Engine.Mesh, int> generated = new();
 
     public PrimitiveMeshes()
     {
-        for (int i = 0; i < WaterSlot; i++) meshes[i] = Upload(MeshGeometry.For((PrimitiveType)i));
-        meshes[WaterSlot] = Upload(MeshGeometry.For(PrimitiveType.Plane, WaterDivisions));
+        for (int i = 0; i < WaterSlot; i++) meshes.Add(Upload(MeshGeometry.For((PrimitiveType)i)));
+        meshes.Add(Upload(MeshGeometry.For(PrimitiveType.Plane, WaterDivisions)));
+    }
+
+    /// <summary>The slot of a generated mesh, uploading it on first use.</summary>
+    public int SlotOf(Engine.Mesh mesh)
+    {
+        if (generated.TryGetValue(mesh, out int slot)) return slot;
+        slot = meshes.Count;
+        meshes.Add(Upload(mesh));
+        generated[mesh] = slot;
+        return slot;
     }
 
     /// <summary>The mesh of a slot (a primitive type or <see cref="WaterSlot"/>).</summary>
@@ -44,12 +59,39 @@ internal sealed class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
+    // Our meshes are left-handed: mirroring Z into raylib's space also turns their clockwise fronts counter-clockwise.
+    private static unsafe Mesh Upload(Engine.Mesh source)
+    {
+        var mesh = new Mesh(source.vertices.Length, source.triangles.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var c = mesh.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < source.vertices.Length; i++)
+        {
+            v[i] = RaylibSpace.Point(source.vertices[i]);
+            n[i] = RaylibSpace.Point(source.normals[i]);
+            var k = source.colors[i];
+            c[i] = new Raylib_cs.Color(Byte(k.r), Byte(k.g), Byte(k.b), Byte(k.a));
+        }
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < source.triangles.Length; i++) idx[i] = (ushort)source.triangles[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
     public void Dispose()
     {
-        for (int i = 0; i < meshes.Length; i++)
+        for (int i = 0; i < meshes.Count; i++)
         {
             if (meshes[i].VaoId != 0) Raylib.UnloadMesh(meshes[i]);
-            meshes[i] = default;
         }
+        meshes.Clear();
+        generated.Clear();
     }
 }

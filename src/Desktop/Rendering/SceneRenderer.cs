@@ -28,6 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     private BlendItem[] blended = new BlendItem[128];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     private int opaqueCount, transparentCount, receiverCount, casterCount, blendedCount;
+    private readonly Vector4[] occluders = new Vector4[SceneShaderSource.MaxOccluders];
+    private readonly float[] occluderDistances = new float[SceneShaderSource.MaxOccluders];
+    private float seaLevel;
+    private Vector3 seaColor;
 
     public SceneRenderer(SpriteTextures textures)
     {
@@ -56,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         blendedCount = 0;
         for (int i = 0; i < transparentCount; i++) Push(ref blended, ref blendedCount, new BlendItem(BlendKind.Mesh, i, transparent[i].Depth, 0));
         effects.Collect(runtime.Rendering, camera, Clock.Seconds(runtime.Clock.TimeTicks), ref blended, ref blendedCount);
-        SetFrameUniforms(runtime, eye, bg, camera.farClipPlane);
+        SetFrameUniforms(runtime, eye, RaylibSpace.Point(Focus(eyeWorld, camera.transform.forward)), bg, camera.farClipPlane);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
@@ -74,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         opaqueCount = transparentCount = receiverCount = casterCount = 0;
+        seaLevel = float.NegativeInfinity;
         materialSlots.Clear();
         materials.Clear();
         materials.Add(null);
@@ -90,16 +95,23 @@ internal sealed class SceneRenderer : IDisposable
             }
             var world = r.transform.localToWorldMatrix;
             bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
+            if (water && seaLevel == float.NegativeInfinity)
+            {
+                seaLevel = world.Translation.Y;
+                seaColor = new Vector3(look!.color.r, look.color.g, look.color.b);
+            }
+            int meshSlot = r.sharedMesh is { } generated ? meshes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh;
             var item = new DrawItem
             {
-                Key = DrawItem.MakeKey(water ? PrimitiveMeshes.WaterSlot : (int)r.mesh, slot),
+                Key = DrawItem.MakeKey(meshSlot, slot),
                 Depth = Vector3.DistanceSquared(world.Translation, eye),
                 Model = RaylibSpace.Model(world),
             };
             if (look is { transparent: true }) Push(ref transparent, ref transparentCount, item);
             else Push(ref opaque, ref opaqueCount, item);
-            if (r.castShadow) Push(ref casters, ref casterCount, ShapeBounds.Of(r.mesh, world));
-            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, ShapeBounds.Of(r.mesh, world));
+            var bounds = r.sharedMesh is { } shape ? ShapeBounds.Of(shape, world) : ShapeBounds.Of(r.mesh, world);
+            if (r.castShadow) Push(ref casters, ref casterCount, bounds);
+            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, bounds);
         }
     }
 
@@ -110,11 +122,16 @@ internal sealed class SceneRenderer : IDisposable
         array[count++] = value;
     }
 
-    private void SetFrameUniforms(Runtime runtime, Vector3 eye, Engine.Color bg, float far)
+    // Where the view looks: the ground under its centre, or a little ahead when it looks at the horizon.
+    private static Vector3 Focus(Vector3 eye, Vector3 forward)
+        => forward.Y < -0.2f && eye.Y > 0f ? eye + forward * (eye.Y / -forward.Y) : eye + forward * 15f;
+
+    private void SetFrameUniforms(Runtime runtime, Vector3 eye, Vector3 focus, Engine.Color bg, float far)
     {
         var direction = defaultLightDirection;
         var colour = Vector3.One;
         var ambient = new Vector3(0.35f, 0.38f, 0.45f);
+        var ground = new Vector3(0.3f, 0.28f, 0.24f);
         var lights = runtime.Rendering.Lights;
         if (lights.Count > 0)
         {
@@ -122,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
             direction = l.transform.forward;
             colour = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
             ambient = new Vector3(l.ambient.r, l.ambient.g, l.ambient.b);
+            ground = new Vector3(l.groundAmbient.r, l.groundAmbient.g, l.groundAmbient.b);
         }
         float seconds = Clock.Seconds(runtime.Clock.UnscaledTimeTicks);
         var fog = new Vector3(bg.r, bg.g, bg.b);
@@ -129,6 +147,32 @@ internal sealed class SceneRenderer : IDisposable
         var lightDir = RaylibSpace.Point(direction);
         plain.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
         instanced.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
+        int count = NearestOccluders(runtime.Rendering.SoftShadows, focus);
+        plain.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
+        instanced.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
+    }
+
+    // The casters nearest what the view looks at, in raylib space; the view follows the player, so its shadow is kept.
+    private int NearestOccluders(IReadOnlyList<SoftShadow> casters, Vector3 focus)
+    {
+        int count = 0;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var (centre, radius) = casters[i].WorldSphere;
+            var p = RaylibSpace.Point(centre);
+            float d = Vector3.DistanceSquared(p, focus);
+            if (count == occluders.Length && d >= occluderDistances[count - 1]) continue;
+            int at = count < occluders.Length ? count++ : count - 1;
+            while (at > 0 && occluderDistances[at - 1] > d)
+            {
+                occluders[at] = occluders[at - 1];
+                occluderDistances[at] = occluderDistances[at - 1];
+                at--;
+            }
+            occluders[at] = new Vector4(p, radius);
+            occluderDistances[at] = d;
+        }
+        return count;
     }
 
     private unsafe void DrawOpaque()

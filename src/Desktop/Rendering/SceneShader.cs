@@ -5,7 +5,8 @@ namespace Tidekeeper.Desktop.Rendering;
 /// <summary>One compiled variant of the scene shader, its raylib material and the locations of its uniforms.</summary>
 internal sealed class SceneShader : IDisposable
 {
-    private readonly int baseColor, emission, lit, lightDir, lightColor, ambient, viewPos, waveAmount, time, fogColor, fogRange;
+    private readonly int baseColor, emission, lit, rim, lightDir, lightColor, ambient, groundAmbient, viewPos, waveAmount, time, fogColor, fogRange;
+    private readonly int seaLevel, seaColor, occluders, occluderCount;
     private Raylib_cs.Material material;
 
     public unsafe SceneShader(bool instanced)
@@ -22,6 +23,12 @@ internal sealed class SceneShader : IDisposable
         baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         emission = Raylib.GetShaderLocation(shader, "emission");
         lit = Raylib.GetShaderLocation(shader, "lit");
+        rim = Raylib.GetShaderLocation(shader, "rim");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        seaLevel = Raylib.GetShaderLocation(shader, "seaLevel");
+        seaColor = Raylib.GetShaderLocation(shader, "seaColor");
+        occluders = Raylib.GetShaderLocation(shader, "occluders");
+        occluderCount = Raylib.GetShaderLocation(shader, "occluderCount");
         lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -50,6 +57,25 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(s, fogRange, fogDistances, ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>
+    /// The sea and the light around it for this frame: what lies under <paramref name="level"/> sinks into
+    /// <paramref name="sea"/> with depth; faces turned down get <paramref name="ground"/>; the spheres (centre in raylib
+    /// space, radius) keep the sun off what lies behind them.
+    /// </summary>
+    public unsafe void SetWorld(float level, Vector3 sea, Vector3 ground, ReadOnlySpan<Vector4> spheres)
+    {
+        var s = material.Shader;
+        Raylib.SetShaderValue(s, seaLevel, level, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, seaColor, sea, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, groundAmbient, ground, ShaderUniformDataType.Vec3);
+        int count = Math.Min(spheres.Length, SceneShaderSource.MaxOccluders);
+        if (count > 0)
+        {
+            fixed (Vector4* first = spheres) Raylib.SetShaderValueV(s, occluders, first, ShaderUniformDataType.Vec4, count);
+        }
+        Raylib.SetShaderValue(s, occluderCount, count, ShaderUniformDataType.Int);
+    }
+
     /// <summary>Content names a material "Water" to have it drawn as a moving sea surface.</summary>
     public const string WaterMaterialName = "Water";
 
@@ -65,6 +91,7 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(s, baseColor, new Vector4(c.r, c.g, c.b, look is { transparent: true } ? c.a : 1f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(s, emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit, look is null || look.lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, rim, look?.rim ?? 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, waveAmount, IsWater(look) ? 1f : 0f, ShaderUniformDataType.Float);
     }
 

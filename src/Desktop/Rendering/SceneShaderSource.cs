@@ -6,6 +6,7 @@ internal static class SceneShaderSource
     public const string Vertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
@@ -16,6 +17,7 @@ internal static class SceneShaderSource
         uniform float time;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
 
         float wave(vec2 p, float t)
         {
@@ -38,24 +40,35 @@ internal static class SceneShaderSource
             mat3 m = mat3(model);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / scale2);
+            fragColor = vertexColor;
             gl_Position = matProjection * matView * world;
         }
         """;
 
+    /// <summary>Most soft shadow casters one frame shades with.</summary>
+    public const int MaxOccluders = 8;
+
     public const string Fragment = """
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float lit;
+        uniform float rim;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform float waveAmount;
         uniform float time;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float seaLevel;
+        uniform vec3 seaColor;
+        uniform vec4 occluders[8];
+        uniform int occluderCount;
         out vec4 finalColor;
 
         // Slope of the vertex wave plus finer ripples that only bend the light.
@@ -68,22 +81,50 @@ internal static class SceneShaderSource
             return s;
         }
 
+        // How much of the sun the round casters (the player, the fish) keep from this point, with a penumbra that
+        // widens with the distance to the caster so the shadow stays soft.
+        float sunShade(vec3 p, vec3 toLight)
+        {
+            float shade = 1.0;
+            for (int i = 0; i < occluderCount; i++)
+            {
+                vec3 v = occluders[i].xyz - p;
+                float r = occluders[i].w;
+                float along = dot(v, toLight);
+                if (along <= 0.0 || dot(v, v) < r * r * 1.2) continue;
+                float miss = length(v - toLight * along);
+                float soft = r * 0.35 + along * 0.12;
+                shade = min(shade, mix(0.35, 1.0, smoothstep(r - soft, r + soft, miss)));
+            }
+            return shade;
+        }
+
+        // Bright, slowly drifting light lines on what lies in the shallows.
+        float caustics(vec2 p, float t)
+        {
+            float a = sin(p.x * 1.7 + sin(p.y * 1.3 + t * 0.9) * 1.4 + t * 0.6);
+            float b = sin(p.y * 1.9 + sin(p.x * 1.1 - t * 0.7) * 1.4 - t * 0.5);
+            return pow(max(0.0, 1.0 - abs(a + b) * 0.9), 4.0);
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec4 albedo = baseColor;
+            vec4 albedo = baseColor * fragColor;
             vec3 toEye = normalize(viewPos - fragPosition);
             float specularPower = 24.0;
             float specularStrength = 0.18;
-            if (waveAmount > 0.0)
+            bool water = waveAmount > 0.0;
+            if (water)
             {
                 vec2 s = waveSlope(fragPosition.xz, time) * waveAmount;
                 n = normalize(vec3(-s.x, 1.0, -s.y));
                 if (!gl_FrontFacing) n = -n;
-                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                albedo.rgb = mix(albedo.rgb, albedo.rgb * 0.6 + vec3(0.25, 0.35, 0.4), fresnel);
-                albedo.a = mix(albedo.a, 1.0, fresnel * 0.6);
+                // Clear where one looks down into it, a mirror of the sky toward the horizon.
+                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+                albedo.rgb = mix(albedo.rgb, fogColor * 0.95, fresnel * 0.8);
+                albedo.a = mix(albedo.a, 1.0, fresnel);
                 specularPower = 90.0;
                 specularStrength = 0.9;
             }
@@ -93,13 +134,28 @@ internal static class SceneShaderSource
                 vec3 toLight = -normalize(lightDir);
                 float facing = dot(n, toLight);
                 // Slightly wrapped so faces turned from the sun keep some shape instead of going flat.
-                float diffuse = max(facing * 0.85 + 0.15, 0.0);
+                float diffuse = max(facing * 0.85 + 0.15, 0.0) * sunShade(fragPosition, toLight);
                 vec3 halfway = normalize(toLight + toEye);
                 float specular = facing > 0.0 ? pow(max(dot(n, halfway), 0.0), specularPower) * specularStrength : 0.0;
-                vec3 sky = ambient * (0.85 + 0.25 * n.y);
-                color = albedo.rgb * (sky + lightColor * diffuse) * 0.9 + lightColor * specular;
+                // Sky light from above, bounced ground light from below: faces turned from the sun keep their colour.
+                vec3 hemisphere = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
+                color = albedo.rgb * (hemisphere + lightColor * diffuse) * 0.9 + lightColor * specular;
+                if (rim > 0.0) color += rim * pow(1.0 - max(dot(n, toEye), 0.0), 2.0) * (ambient + 0.3);
             }
             color += emission;
+            if (!water && fragPosition.y < seaLevel)
+            {
+                // Under the surface the sea takes red first, then everything sinks into its colour with depth and with
+                // the length of water the eye looks through. The surface itself is nearly clear from above, so this is
+                // where the sea gets its colour.
+                float depth = seaLevel - fragPosition.y;
+                float path = depth / max(toEye.y, 0.3);
+                color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit;
+                // Growing faster than the depth: what swims near the surface keeps its colour, the bed below fades.
+                float k = 1.0 - exp(-(pow(depth, 1.5) * 0.12 + path * 0.02));
+                vec3 deep = mix(seaColor, seaColor * vec3(0.35, 0.5, 0.62), clamp(depth / 8.0, 0.0, 1.0));
+                color = mix(color * mix(vec3(1.0), vec3(0.8, 0.96, 1.0), k * 1.5), deep, k);
+            }
             // A soft shoulder instead of a hard clip keeps sunlit pale surfaces from washing out to white.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));

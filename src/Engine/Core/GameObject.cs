@@ -17,8 +17,22 @@ public sealed class GameObject : EngineObject
     /// <summary>Tag used by searches and contacts; "Untagged" by default.</summary>
     public string tag = "Untagged";
 
+    private int layerField;
+
     /// <summary>Physics and rendering layer, 0 to 31.</summary>
-    public int layer;
+    public int layer
+    {
+        get => layerField;
+        set
+        {
+            if (layerField == value) return;
+            layerField = value;
+            // The broad phase files colliders by layer.
+            var list = transformField.colliders;
+            if (list is null) return;
+            for (int i = 0; i < list.Count; i++) list[i].QueueSync();
+        }
+    }
 
     /// <inheritdoc/>
     public override string name { get; set; }

@@ -16,6 +16,8 @@ public class Transform : Component
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
     private Vector3 worldScale;
+    // Registered colliders on this object, told when the world placement changes so physics re-reads only them.
+    internal List<Collider>? colliders;
 
     /// <summary>The parent, or none for a root.</summary>
     public Transform? parent
@@ -266,6 +268,10 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (colliders is not null)
+        {
+            for (int i = 0; i < colliders.Count; i++) colliders[i].QueueSync();
+        }
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
@@ -302,6 +308,7 @@ public class Transform : Component
     {
         parentField = null;
         children = new List<Transform>(children.Count);
+        colliders = null;
         worldDirty = true;
     }
 }

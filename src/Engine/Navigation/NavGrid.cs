@@ -2,14 +2,23 @@ namespace Tidekeeper.Engine;
 
 /// <summary>
 /// A baked navigation mesh: a fine grid on the ground plane, each cell walkable with an area id and a height, or
-/// blocked. Paths are found with A* over the 8-connected cells and then pulled taut by line-of-sight tests, so
-/// their corners sit at obstacle corners rather than on a staircase. Search buffers are kept between queries.
+/// blocked. The walkable cells are grouped into square regions (a quadtree's leaves, up to <see cref="MaxRegionCells"/>
+/// cells on a side), each all walkable with one area, so open floor is a few large nodes and only the cells hugging
+/// walls and obstacles stay small. Paths are found with A* over the regions and then pulled taut by line-of-sight
+/// tests on the fine cells, so their corners sit at obstacle corners rather than on a staircase or at region centres.
+/// Search buffers are kept between queries.
 /// </summary>
 internal sealed class NavGrid
 {
     public const byte Blocked = 255;
+
+    /// <summary>Side of the largest region in cells (a power of two).</summary>
+    public const int MaxRegionCells = 32;
+
     private const float Diagonal = 1.41421356f;
     private readonly byte[] area;
+    private readonly int[] regionOf;
+    private readonly List<Region> regions = new();
     private readonly float[] height;
     private readonly float[] g;
     private readonly int[] parent;
@@ -42,10 +51,7 @@ internal sealed class NavGrid
         int n = Width * Depth;
         area = new byte[n];
         height = new float[n];
-        g = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        regionOf = new int[n];
         Array.Fill(area, Blocked);
         foreach (var p in source.pieces)
         {
@@ -56,7 +62,94 @@ internal sealed class NavGrid
             if (p.obstacle) Paint(p);
         }
         Erode(MathF.Max(0f, source.agentRadius));
+        BuildRegions();
+        int nodes = regions.Count;
+        g = new float[nodes];
+        parent = new int[nodes];
+        seen = new int[nodes];
+        closed = new int[nodes];
     }
+
+    /// <summary>Regions the walkable cells form (the search's nodes).</summary>
+    public int RegionCount => regions.Count;
+
+    /// <summary>Regions expanded by the last search: the work it cost.</summary>
+    public int LastSearchWork { get; private set; }
+
+    private void BuildRegions()
+    {
+        Array.Fill(regionOf, -1);
+        for (int z = 0; z < Depth; z += MaxRegionCells)
+        {
+            for (int x = 0; x < Width; x += MaxRegionCells)
+            {
+                int a = Uniform(x, z, MaxRegionCells);
+                if (a >= 0) AddRegion(x, z, MaxRegionCells, a);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The area shared by every cell of the square when all are inside the grid and walkable, else −1; the uniform
+    /// parts of a mixed square become regions on the way back up.
+    /// </summary>
+    private int Uniform(int x, int z, int size)
+    {
+        if (size == 1) return x < Width && z < Depth && area[z * Width + x] != Blocked ? area[z * Width + x] : -1;
+        int half = size / 2;
+        int a = Uniform(x, z, half), b = Uniform(x + half, z, half), c = Uniform(x, z + half, half), d = Uniform(x + half, z + half, half);
+        if (a >= 0 && a == b && a == c && a == d) return a;
+        if (a >= 0) AddRegion(x, z, half, a);
+        if (b >= 0) AddRegion(x + half, z, half, b);
+        if (c >= 0) AddRegion(x, z + half, half, c);
+        if (d >= 0) AddRegion(x + half, z + half, half, d);
+        return -1;
+    }
+
+    private void AddRegion(int x, int z, int size, int regionArea)
+    {
+        int id = regions.Count;
+        regions.Add(new Region(x, z, size, (byte)regionArea));
+        for (int j = z; j < z + size; j++)
+        {
+            for (int i = x; i < x + size; i++) regionOf[j * Width + i] = id;
+        }
+    }
+
+    /// <summary>Ground-plane centre of a region, world units.</summary>
+    public Vector2 RegionCenter(int region)
+    {
+        var r = regions[region];
+        float half = r.size * 0.5f;
+        return new Vector2(Origin.X + (r.x + half) * CellSize, Origin.Y + (r.z + half) * CellSize);
+    }
+
+    /// <summary>The cell at the middle of a region.</summary>
+    public int MiddleCell(int region)
+    {
+        var r = regions[region];
+        return (r.z + r.size / 2) * Width + r.x + r.size / 2;
+    }
+
+    /// <summary>The point of a region's ground nearest a target point (on the plane).</summary>
+    public Vector2 ClampToRegion(int region, Vector2 target)
+    {
+        var r = regions[region];
+        float x0 = Origin.X + r.x * CellSize, z0 = Origin.Y + r.z * CellSize, side = r.size * CellSize;
+        return new Vector2(Math.Clamp(target.X, x0, x0 + side), Math.Clamp(target.Y, z0, z0 + side));
+    }
+
+    /// <summary>The middle of the stretch of border two touching regions share (a corner when they touch at one), world units.</summary>
+    public Vector2 Portal(int from, int to)
+    {
+        var a = regions[from];
+        var b = regions[to];
+        float x = (Math.Max(a.x, b.x) + Math.Min(a.x + a.size, b.x + b.size)) * 0.5f;
+        float z = (Math.Max(a.z, b.z) + Math.Min(a.z + a.size, b.z + b.size)) * 0.5f;
+        return new Vector2(Origin.X + x * CellSize, Origin.Y + z * CellSize);
+    }
+
+    private readonly record struct Region(int x, int z, int size, byte area);
 
     public float CellSize { get; }
 
@@ -210,58 +303,45 @@ internal sealed class NavGrid
     }
 
     /// <summary>
-    /// A* from <paramref name="start"/> toward <paramref name="goal"/>. Fills <paramref name="cells"/> (start first) and
-    /// returns true when the goal was reached; otherwise the cells lead to the reached cell nearest the goal.
+    /// A* from the cell <paramref name="start"/> toward the cell <paramref name="goal"/> over the regions. Fills
+    /// <paramref name="nodes"/> with regions (start first; see <see cref="RegionCenter"/>) and returns true when the
+    /// goal was reached; otherwise the regions lead to the reached region nearest the goal.
     /// </summary>
-    public bool Search(int start, int goal, int mask, out ReadOnlySpan<int> cells)
+    public bool Search(int start, int goal, int mask, out ReadOnlySpan<int> nodes)
     {
         search++;
         heapCount = 0;
-        int gx = goal % Width, gz = goal / Width;
-        g[start] = 0f;
-        parent[start] = -1;
-        seen[start] = search;
-        Push(start, Heuristic(start % Width, start / Width, gx, gz));
-        int nearest = start;
-        float nearestH = float.MaxValue;
+        int from = regionOf[start], to = regionOf[goal];
+        float gx = goal % Width + 0.5f, gz = goal / Width + 0.5f;
+        g[from] = 0f;
+        parent[from] = -1;
+        seen[from] = search;
+        Push(from, Heuristic(from, gx, gz));
+        int nearest = from;
+        float nearestGap = float.MaxValue;
         bool reached = false;
+        int work = 0;
         while (heapCount > 0)
         {
             int current = Pop();
             if (closed[current] == search) continue;
             closed[current] = search;
-            int cx = current % Width, cz = current / Width;
-            float h = Heuristic(cx, cz, gx, gz);
-            if (h < nearestH)
-            {
-                nearestH = h;
-                nearest = current;
-            }
-            if (current == goal)
+            work++;
+            if (current == to)
             {
                 reached = true;
                 break;
             }
-            for (int dz = -1; dz <= 1; dz++)
+            float gap = Gap(current, gx, gz);
+            if (gap < nearestGap)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
-                    int next = nz * Width + nx;
-                    if (!Walkable(next, mask) || closed[next] == search) continue;
-                    if (dx != 0 && dz != 0 && (!Walkable(cz * Width + nx, mask) || !Walkable(nz * Width + cx, mask))) continue;
-                    float cost = g[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (seen[next] == search && cost >= g[next]) continue;
-                    seen[next] = search;
-                    g[next] = cost;
-                    parent[next] = current;
-                    Push(next, cost + Heuristic(nx, nz, gx, gz));
-                }
+                nearestGap = gap;
+                nearest = current;
             }
+            Expand(current, mask, gx, gz);
         }
-        int end = reached ? goal : nearest;
+        LastSearchWork = work;
+        int end = reached ? to : nearest;
         int length = 0;
         for (int c = end; c >= 0; c = parent[c])
         {
@@ -269,14 +349,71 @@ internal sealed class NavGrid
             chain[length++] = c;
         }
         Array.Reverse(chain, 0, length);
-        cells = new ReadOnlySpan<int>(chain, 0, length);
+        nodes = new ReadOnlySpan<int>(chain, 0, length);
         return reached;
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    /// <summary>Relaxes every region that touches this one across a side, or across a corner both sides of which are open.</summary>
+    private void Expand(int current, int mask, float gx, float gz)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        var r = regions[current];
+        int x0 = r.x, z0 = r.z, x1 = r.x + r.size - 1, z1 = r.z + r.size - 1;
+        for (int k = 0; k < r.size; k++)
+        {
+            Neighbour(current, x0 + k, z0 - 1, mask, gx, gz);
+            Neighbour(current, x0 + k, z1 + 1, mask, gx, gz);
+            Neighbour(current, x0 - 1, z0 + k, mask, gx, gz);
+            Neighbour(current, x1 + 1, z0 + k, mask, gx, gz);
+        }
+        Corner(current, x0 - 1, z0 - 1, x0, z0, mask, gx, gz);
+        Corner(current, x1 + 1, z0 - 1, x1, z0, mask, gx, gz);
+        Corner(current, x0 - 1, z1 + 1, x0, z1, mask, gx, gz);
+        Corner(current, x1 + 1, z1 + 1, x1, z1, mask, gx, gz);
+    }
+
+    private void Neighbour(int current, int x, int z, int mask, float gx, float gz)
+    {
+        if (x < 0 || z < 0 || x >= Width || z >= Depth) return;
+        int cell = z * Width + x;
+        if (Walkable(cell, mask)) Relax(current, regionOf[cell], gx, gz);
+    }
+
+    // (x, z) is the cell diagonally out from the inside corner cell (ix, iz); no slipping between two blocked cells.
+    private void Corner(int current, int x, int z, int ix, int iz, int mask, float gx, float gz)
+    {
+        if (x < 0 || z < 0 || x >= Width || z >= Depth) return;
+        if (!Walkable(z * Width + x, mask) || !Walkable(iz * Width + x, mask) || !Walkable(z * Width + ix, mask)) return;
+        Relax(current, regionOf[z * Width + x], gx, gz);
+    }
+
+    private void Relax(int current, int next, float gx, float gz)
+    {
+        if (closed[next] == search) return;
+        var a = regions[current];
+        var b = regions[next];
+        float dx = b.x + b.size * 0.5f - (a.x + a.size * 0.5f), dz = b.z + b.size * 0.5f - (a.z + a.size * 0.5f);
+        float cost = g[current] + MathF.Sqrt(dx * dx + dz * dz);
+        if (seen[next] == search && cost >= g[next]) return;
+        seen[next] = search;
+        g[next] = cost;
+        parent[next] = current;
+        Push(next, cost + Heuristic(next, gx, gz));
+    }
+
+    // Straight-line distance in cells from the region's centre: steps are straight lines between centres, so this never overestimates.
+    private float Heuristic(int region, float gx, float gz)
+    {
+        var r = regions[region];
+        float dx = r.x + r.size * 0.5f - gx, dz = r.z + r.size * 0.5f - gz;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>Squared distance in cells from the goal to the nearest point of the region.</summary>
+    private float Gap(int region, float gx, float gz)
+    {
+        var r = regions[region];
+        float dx = gx - Math.Clamp(gx, r.x, r.x + r.size), dz = gz - Math.Clamp(gz, r.z, r.z + r.size);
+        return dx * dx + dz * dz;
     }
 
     private void Push(int cell, float key)

@@ -1,8 +1,10 @@
 namespace Tidekeeper.Engine;
 
 /// <summary>
-/// Walks its object over the runtime's navigation mesh. <see cref="SetDestination"/> computes a path at once (so
-/// <see cref="pathPending"/> is always false) and only when the destination really changed. Every frame the agent
+/// Walks its object over the runtime's navigation mesh. <see cref="SetDestination"/> asks for a path only when the
+/// destination really changed; the request is served at once while the frame's path budget lasts (see
+/// <see cref="NavigationWorld.pathBudget"/>), otherwise it waits in line with <see cref="pathPending"/> set, and the
+/// agent keeps walking its old path (or stands) until a later frame serves it. Every frame the agent
 /// accelerates toward the next corner at up to <see cref="speed"/>, brakes so that it stops within
 /// <see cref="stoppingDistance"/> of the end, turns toward its heading at <see cref="angularSpeed"/>, stays on the
 /// mesh, and is pushed gently away from agents closer than their two radii. Disabling it stops it and drops its path.
@@ -17,6 +19,7 @@ public sealed class NavMeshAgent : Behaviour
     private int corner;
     private Vector3 velocityField;
     internal int crowdIndex = -1;
+    internal bool queued;
 
     /// <summary>Top speed, units/s.</summary>
     public float speed = 3.5f;
@@ -62,8 +65,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True while the agent holds a path (complete or partial).</summary>
     public bool hasPath { get; private set; }
 
-    /// <summary>Always false: paths are computed inside <see cref="SetDestination"/>.</summary>
-    public bool pathPending => false;
+    /// <summary>True while a requested path waits for a frame with path budget left.</summary>
+    public bool pathPending => queued;
 
     /// <summary>Whether the current path reaches the requested destination.</summary>
     public NavMeshPathStatus pathStatus => currentPath.status;
@@ -93,20 +96,25 @@ public sealed class NavMeshAgent : Behaviour
     public bool isOnNavMesh => Runtime.Current.Navigation.SamplePosition(transform.position, out _, 0.5f, areaMask);
 
     /// <summary>
-    /// Sets where to walk. A new path is computed only when the point differs from the last one asked for (or the mesh
-    /// was baked again); asking for the same point every frame costs nothing. False when the agent is disabled or
-    /// no path could be found.
+    /// Sets where to walk. A new path is asked for only when the point differs from the last one asked for (or the
+    /// mesh was baked again); asking for the same point every frame costs nothing. False when the agent is disabled
+    /// or the path, computed at once, could not be found; true when it was found or waits in line.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled) return false;
         var nav = Runtime.Current.Navigation;
-        if (requestedVersion == nav.Version && Vector3.DistanceSquared(target, requested) < SameDestination * SameDestination) return hasPath;
+        if (requestedVersion == nav.Version && Vector3.DistanceSquared(target, requested) < SameDestination * SameDestination) return hasPath || queued;
         requested = target;
         requestedVersion = nav.Version;
-        hasPath = nav.CalculatePath(transform.position, target, areaMask, currentPath);
+        return nav.RequestPath(this) ? hasPath : true;
+    }
+
+    /// <summary>Computes the path to the requested point from where the agent stands now.</summary>
+    internal void ComputePath(NavigationWorld nav)
+    {
+        hasPath = nav.CalculatePath(transform.position, requested, areaMask, currentPath);
         corner = 1;
-        return hasPath;
     }
 
     /// <summary>Drops the path; the agent brakes to a halt.</summary>
@@ -114,6 +122,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         currentPath.ClearCorners();
         hasPath = false;
+        queued = false;
         requested = new Vector3(float.NaN);
         requestedVersion = -1;
     }
@@ -156,6 +165,7 @@ public sealed class NavMeshAgent : Behaviour
             crowd = nav;
             nav.AddAgent(this);
         }
+        nav.ServePending();
         var pos = transform.position;
         var desired = Vector3.Zero;
         if (hasPath && !isStopped)
@@ -200,6 +210,7 @@ public sealed class NavMeshAgent : Behaviour
         currentPath = new NavMeshPath();
         crowd = null;
         crowdIndex = -1;
+        queued = false;
     }
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

@@ -15,12 +15,25 @@ public sealed class NavigationWorld
     private int[] crowdNext = new int[64];
     private Vector3[] crowdPositions = new Vector3[64];
     private int crowdFrame = -1;
+    private readonly Queue<NavMeshAgent> pending = new(32);
+    private int budgetFrame = -1;
+    private int budgetSpent;
+
+    /// <summary>
+    /// Path search work allowed per frame, counted in regions expanded (a path across a large open hall takes a few
+    /// hundred). Work rather than wall time keeps a frame's cost bounded and runs repeatable. The first request of
+    /// a frame is always served, however long.
+    /// </summary>
+    public int pathBudget = 3000;
 
     /// <summary>How far from the mesh a path's start or end may lie and still be snapped onto it, world units.</summary>
     public float pathSnapDistance = 1.5f;
 
     /// <summary>True once a walkable area was baked.</summary>
     public bool IsBaked => grid is not null;
+
+    /// <summary>Regions the last path search expanded (the unit of the path budget).</summary>
+    public int LastPathWork { get; private set; }
 
     /// <summary>Raised by every bake; agents compare it to know their paths are stale.</summary>
     public int Version { get; private set; }
@@ -58,29 +71,79 @@ public sealed class NavigationWorld
     public bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path)
     {
         path.ClearCorners();
+        LastPathWork = 0;
         if (grid is null) return false;
         if (!grid.Sample(source, pathSnapDistance, areaMask, out var start, out int startCell)) return false;
         if (!grid.Sample(target, pathSnapDistance, areaMask, out var end, out int endCell)) return false;
-        bool complete = grid.Search(startCell, endCell, areaMask, out var cells);
-        int last = cells[^1];
+        bool complete = grid.Search(startCell, endCell, areaMask, out var nodes);
+        LastPathWork = grid.LastSearchWork;
         if (!complete)
         {
-            var c = grid.CellCenter(last % grid.Width, last / grid.Width);
-            float h = grid.CellSize * 0.5f;
-            end = new Vector3(Math.Clamp(target.X, c.X - h, c.X + h), grid.HeightOf(last), Math.Clamp(target.Z, c.Y - h, c.Y + h));
+            var p = grid.ClampToRegion(nodes[^1], new Vector2(target.X, target.Z));
+            int cell = grid.CellAt(p.X, p.Y);
+            end = new Vector3(p.X, grid.HeightOf(cell < 0 ? grid.MiddleCell(nodes[^1]) : cell), p.Y);
         }
         points.Clear();
         points.Add(start);
-        for (int i = 1; i < cells.Length - 1; i++)
+        // Through each shared border and each region's centre, so every step between two points stays inside one region.
+        for (int i = 1; i < nodes.Length; i++)
         {
-            int cell = cells[i];
-            var c = grid.CellCenter(cell % grid.Width, cell / grid.Width);
-            points.Add(new Vector3(c.X, grid.HeightOf(cell), c.Y));
+            var p = grid.Portal(nodes[i - 1], nodes[i]);
+            points.Add(new Vector3(p.X, grid.HeightOf(grid.MiddleCell(nodes[i])), p.Y));
+            if (i == nodes.Length - 1) break;
+            var c = grid.RegionCenter(nodes[i]);
+            points.Add(new Vector3(c.X, grid.HeightOf(grid.MiddleCell(nodes[i])), c.Y));
         }
         points.Add(end);
         PullTaut(points, path.cornerList, areaMask);
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
+    }
+
+    /// <summary>Paths waiting for budget.</summary>
+    public int PendingPaths => pending.Count;
+
+    /// <summary>Serves the agent's request now when the frame's budget allows and nothing waits before it (true), else queues it.</summary>
+    internal bool RequestPath(NavMeshAgent agent)
+    {
+        ServePending();
+        if (pending.Count == 0 && budgetSpent < pathBudget)
+        {
+            agent.queued = false;
+            Serve(agent);
+            return true;
+        }
+        if (!agent.queued)
+        {
+            agent.queued = true;
+            pending.Enqueue(agent);
+        }
+        return false;
+    }
+
+    /// <summary>Serves waiting requests in order while this frame's budget lasts (once per frame does the work).</summary>
+    internal void ServePending()
+    {
+        int frame = Time.frameCount;
+        if (frame != budgetFrame)
+        {
+            budgetFrame = frame;
+            budgetSpent = 0;
+        }
+        while (pending.Count > 0 && budgetSpent < pathBudget)
+        {
+            var agent = pending.Dequeue();
+            // Dropped (reset, disabled) since it asked.
+            if (!agent.queued) continue;
+            agent.queued = false;
+            Serve(agent);
+        }
+    }
+
+    private void Serve(NavMeshAgent agent)
+    {
+        agent.ComputePath(this);
+        budgetSpent += Math.Max(1, LastPathWork);
     }
 
     private void PullTaut(List<Vector3> route, List<Vector3> corners, int mask)

@@ -18,7 +18,9 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal int queryMark;
     internal int contactCount;
-    internal bool inLargeList;
+    internal int firstEntry = -1;
+    internal int largeSlot = -1;
+    internal bool queuedToSync;
     internal int filedLayer;
     internal int cellMinX, cellMinY, cellMinZ, cellMaxX, cellMaxY, cellMaxZ;
 
@@ -83,7 +85,19 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Marks the authored shape as changed.</summary>
-    protected void ShapeChanged() => shapeDirty = true;
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        QueueSync();
+    }
+
+    /// <summary>Puts the collider on its world's list of colliders to re-read before the next query or step.</summary>
+    internal void QueueSync()
+    {
+        if (queuedToSync || world is null) return;
+        queuedToSync = true;
+        world.Moved(this);
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Install(Runtime.Current).Register(this);
@@ -96,7 +110,9 @@ public abstract class Collider : Behaviour
         world = null;
         slot = -1;
         contactCount = 0;
-        inLargeList = false;
+        firstEntry = -1;
+        largeSlot = -1;
+        queuedToSync = false;
         shapeDirty = true;
     }
 }

@@ -52,6 +52,6 @@ public static class Physics
     /// <summary>True when the two layers do not interact.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld.Current.GetIgnoreLayerCollision(layer1, layer2);
 
-    /// <summary>Re-reads every collider's transform now (queries and steps do this themselves).</summary>
+    /// <summary>Re-reads the colliders that moved since the last query or step, now (queries and steps do this themselves).</summary>
     public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();
 }

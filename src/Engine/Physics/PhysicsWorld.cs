@@ -26,8 +26,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ulong> endedKeys = new(16);
     private readonly List<Collider> candidates = new(64);
     private int stamp;
+    private readonly List<Collider> moved = new(256);
     private int queryStamp;
-    private bool hashStale = true;
+    private int contactRoom;
 
     /// <summary>Creates an empty world with every layer interacting with every other.</summary>
     public PhysicsWorld()
@@ -128,7 +129,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <inheritdoc/>
     public void Run() => Step();
 
-    /// <summary>Refreshes every shape from its transform and reports trigger contacts (one physics step).</summary>
+    /// <summary>Brings moved shapes up to date and reports trigger contacts (one physics step).</summary>
     public void Step()
     {
         SyncTransforms();
@@ -143,12 +144,12 @@ public sealed class PhysicsWorld : IFrameSystem
     private void FindContacts(Collider trigger)
     {
         candidates.Clear();
-        int layer = trigger.gameObject.layer;
+        int layer = trigger.filedLayer;
         Gather(trigger.worldBounds, interacts[layer & 31], candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];
-            if (other == trigger || !LayersInteract(layer, other.gameObject.layer)) continue;
+            if (other == trigger || !LayersInteract(layer, other.filedLayer)) continue;
             if (!Geometry.Overlap(trigger.shape, other.shape)) continue;
             ulong key = Key(trigger, other);
             if (contacts.TryGetValue(key, out var c))
@@ -249,10 +250,23 @@ public sealed class PhysicsWorld : IFrameSystem
         c.slot = colliders.Count;
         colliders.Add(c);
         if (c.isTrigger) triggers.Add(c);
+        (c.transform.colliders ??= new List<Collider>(1)).Add(c);
         c.Refresh();
         c.cellMinX = int.MinValue;
         hash.UpdateCells(c);
-        if (!hashStale) hash.Insert(c);
+        if (hash.NeedsGrowth(colliders.Count)) hash.Rebuild(colliders);
+        else hash.Insert(c);
+        // Room for a contact per four colliders, well above what a crowd around the player reaches, so a new peak
+        // of contacts never grows these in play.
+        int room = Math.Max(64, colliders.Count / 4);
+        if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
+        if (candidates.Capacity < room) candidates.Capacity = room;
+        if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
+        if (room > contactRoom)
+        {
+            contactRoom = room * 2;
+            contacts.EnsureCapacity(contactRoom);
+        }
     }
 
     internal void Unregister(Collider c)
@@ -265,9 +279,15 @@ public sealed class PhysicsWorld : IFrameSystem
         colliders.RemoveAt(last);
         c.slot = -1;
         c.world = null;
+        c.queuedToSync = false;
+        c.transform.colliders?.Remove(c);
+        hash.Remove(c);
         if (c.isTrigger) triggers.Remove(c);
         if (c.contactCount > 0) EndContactsOf(c);
     }
+
+    /// <summary>Notes a collider whose transform, shape or layer changed since it was last filed.</summary>
+    internal void Moved(Collider c) => moved.Add(c);
 
     internal void TriggerFlagChanged(Collider c)
     {
@@ -296,31 +316,28 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Re-reads every collider's transform; the broad phase is rebuilt when one crossed into other cells or changed layer.</summary>
+    /// <summary>Re-reads the colliders that moved, changed shape or changed layer since the last sync, and refiles them.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var c = colliders[i];
-            if ((c.Refresh() && hash.UpdateCells(c)) || c.gameObject.layer != c.filedLayer) hashStale = true;
+            var c = moved[i];
+            // A collider removed after it moved has left the list's world; its flag was cleared then.
+            if (!c.queuedToSync || c.world != this) continue;
+            c.queuedToSync = false;
+            Resync(c);
         }
-        if (!hashStale) return;
-        hashStale = false;
-        hash.Clear();
-        hash.EnsureCapacity(colliders.Count);
-        // Room for a contact per four colliders, well above what a crowd around the player reaches, so a new peak
-        // of contacts never grows these in play.
-        int room = Math.Max(64, colliders.Count / 4);
-        if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
-        if (candidates.Capacity < room) candidates.Capacity = room;
-        contacts.EnsureCapacity(room);
-        for (int i = 0; i < colliders.Count; i++) hash.Insert(colliders[i]);
+        moved.Clear();
     }
 
     /// <summary>Re-reads one collider's transform and moves it to its new broad-phase cells.</summary>
     internal void Resync(Collider c)
     {
-        if (c.Refresh() && hash.UpdateCells(c)) hashStale = true;
+        c.queuedToSync = false;
+        c.Refresh();
+        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer) return;
+        hash.Remove(c);
+        hash.Insert(c);
     }
 
     /// <summary>Candidates on the <paramref name="layers"/> (a bit per layer) whose bounds touch the box (transforms must be synced first).</summary>
@@ -331,7 +348,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if ((layers & (1u << (c.gameObject.layer & 31))) != 0 && c.worldBounds.Intersects(box)) results.Add(c);
+            if ((layers & (1u << c.filedLayer)) != 0 && c.worldBounds.Intersects(box)) results.Add(c);
         }
     }
 
@@ -360,7 +377,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if ((layerMask & (1 << c.filedLayer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
             if (!Geometry.Raycast(c.shape, origin, dir, best, out float t, out var n) || (any && t >= best)) continue;
             best = t;
             any = true;
@@ -381,7 +398,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < candidates.Count && n < results.Length; i++)
         {
             var c = candidates[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if ((layerMask & (1 << c.filedLayer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
             if (Geometry.Overlap(ball, c.shape)) results[n++] = c;
         }
         return n;
@@ -396,7 +413,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = start; i < results.Count; i++)
         {
             var c = results[i];
-            if (c == self || c.isTrigger || !LayersInteract(layer, c.gameObject.layer)) continue;
+            if (c == self || c.isTrigger || !LayersInteract(layer, c.filedLayer)) continue;
             results[w++] = c;
         }
         results.RemoveRange(w, results.Count - w);

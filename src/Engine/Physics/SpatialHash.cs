@@ -7,7 +7,8 @@ namespace Tidekeeper.Engine;
 /// neighbourhood. Each entry is chained twice, once per cell and once per cell and layer, so a query that wants a
 /// few layers walks only those layers' colliders: a dense shoal on a layer the query ignores costs it nothing.
 /// Colliders spanning many cells (floors, the sea) sit in a short list every query visits.
-/// Storage is arrays reused between rebuilds; nothing is allocated once they are big enough.
+/// A collider that moves is unfiled and filed again on its own (chains are doubly linked), so the cost of a move
+/// follows the cells it touches, not the number of colliders. Storage is arrays reused through a free list.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -19,10 +20,16 @@ internal sealed class SpatialHash
     private int[] buckets = new int[1024];
     private int[] layerBuckets = new int[1024];
     private int[] next = new int[512];
+    private int[] prev = new int[512];
     private int[] nextInLayer = new int[512];
+    private int[] prevInLayer = new int[512];
+    private int[] cellOf = new int[512];
+    private int[] cellLayerOf = new int[512];
+    private int[] nextOfOwner = new int[512];
     private int[] itemLayers = new int[512];
     private Collider[] items = new Collider[512];
-    private int count;
+    private int used;
+    private int free = -1;
     private uint presentLayers;
     private readonly List<Collider> large = new(16);
 
@@ -36,16 +43,34 @@ internal sealed class SpatialHash
 
     public float CellSize { get; }
 
-    public void Clear()
+    /// <summary>True when the bucket table is small for this many colliders; the owner then rebuilds it.</summary>
+    public bool NeedsGrowth(int colliders) => colliders * 4 > buckets.Length;
+
+    /// <summary>Empties the table and files every collider again, with buckets sized for them.</summary>
+    public void Rebuild(List<Collider> colliders)
     {
-        if (count > 0)
+        int want = buckets.Length;
+        while (want < colliders.Count * 8) want <<= 1;
+        if (want != buckets.Length)
         {
-            Array.Fill(buckets, -1);
-            Array.Fill(layerBuckets, -1);
+            buckets = new int[want];
+            layerBuckets = new int[want];
         }
-        count = 0;
+        Array.Fill(buckets, -1);
+        Array.Fill(layerBuckets, -1);
+        Array.Clear(items, 0, used);
+        used = 0;
+        free = -1;
         presentLayers = 0;
         large.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.firstEntry = -1;
+            c.largeSlot = -1;
+            UpdateCells(c);
+            Insert(c);
+        }
     }
 
     /// <summary>Computes the collider's cell range; true when it differs from the one it was filed under.</summary>
@@ -59,19 +84,7 @@ internal sealed class SpatialHash
         return true;
     }
 
-    public void EnsureCapacity(int colliders)
-    {
-        int want = 1024;
-        while (want < colliders * 4) want <<= 1;
-        if (buckets.Length < want)
-        {
-            buckets = new int[want];
-            layerBuckets = new int[want];
-            Array.Fill(buckets, -1);
-            Array.Fill(layerBuckets, -1);
-        }
-    }
-
+    /// <summary>Files a collider under its current cells and layer (it must not be filed already).</summary>
     public void Insert(Collider c)
     {
         int layer = c.gameObject.layer & 31;
@@ -79,11 +92,10 @@ internal sealed class SpatialHash
         long cells = (long)(c.cellMaxX - c.cellMinX + 1) * (c.cellMaxY - c.cellMinY + 1) * (c.cellMaxZ - c.cellMinZ + 1);
         if (cells > MaxCellsPerCollider)
         {
-            c.inLargeList = true;
+            c.largeSlot = large.Count;
             large.Add(c);
             return;
         }
-        c.inLargeList = false;
         presentLayers |= 1u << layer;
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
         {
@@ -94,28 +106,88 @@ internal sealed class SpatialHash
         }
     }
 
+    /// <summary>Unfiles a collider; nothing happens when it is not filed.</summary>
+    public void Remove(Collider c)
+    {
+        if (c.largeSlot >= 0)
+        {
+            int last = large.Count - 1;
+            var moved = large[last];
+            large[c.largeSlot] = moved;
+            moved.largeSlot = c.largeSlot;
+            large.RemoveAt(last);
+            c.largeSlot = -1;
+            return;
+        }
+        for (int e = c.firstEntry; e >= 0;)
+        {
+            int following = nextOfOwner[e];
+            Unlink(e);
+            e = following;
+        }
+        c.firstEntry = -1;
+    }
+
     private void Add(int x, int y, int z, int layer, Collider c)
     {
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref next, count * 2);
-            Array.Resize(ref nextInLayer, count * 2);
-            Array.Resize(ref itemLayers, count * 2);
-        }
+        int e = Allocate();
         int cell = Hash(x, y, z);
         int cellLayer = Hash(x, y, z, layer);
-        items[count] = c;
-        itemLayers[count] = layer;
-        next[count] = buckets[cell];
-        buckets[cell] = count;
-        nextInLayer[count] = layerBuckets[cellLayer];
-        layerBuckets[cellLayer] = count;
-        count++;
+        items[e] = c;
+        itemLayers[e] = layer;
+        cellOf[e] = cell;
+        cellLayerOf[e] = cellLayer;
+        prev[e] = -1;
+        next[e] = buckets[cell];
+        if (next[e] >= 0) prev[next[e]] = e;
+        buckets[cell] = e;
+        prevInLayer[e] = -1;
+        nextInLayer[e] = layerBuckets[cellLayer];
+        if (nextInLayer[e] >= 0) prevInLayer[nextInLayer[e]] = e;
+        layerBuckets[cellLayer] = e;
+        nextOfOwner[e] = c.firstEntry;
+        c.firstEntry = e;
+    }
+
+    private void Unlink(int e)
+    {
+        if (prev[e] >= 0) next[prev[e]] = next[e];
+        else buckets[cellOf[e]] = next[e];
+        if (next[e] >= 0) prev[next[e]] = prev[e];
+        if (prevInLayer[e] >= 0) nextInLayer[prevInLayer[e]] = nextInLayer[e];
+        else layerBuckets[cellLayerOf[e]] = nextInLayer[e];
+        if (nextInLayer[e] >= 0) prevInLayer[nextInLayer[e]] = prevInLayer[e];
+        items[e] = null!;
+        next[e] = free;
+        free = e;
+    }
+
+    private int Allocate()
+    {
+        if (free >= 0)
+        {
+            int e = free;
+            free = next[e];
+            return e;
+        }
+        if (used == items.Length)
+        {
+            int size = used * 2;
+            Array.Resize(ref items, size);
+            Array.Resize(ref next, size);
+            Array.Resize(ref prev, size);
+            Array.Resize(ref nextInLayer, size);
+            Array.Resize(ref prevInLayer, size);
+            Array.Resize(ref cellOf, size);
+            Array.Resize(ref cellLayerOf, size);
+            Array.Resize(ref nextOfOwner, size);
+            Array.Resize(ref itemLayers, size);
+        }
+        return used++;
     }
 
     /// <summary>
-    /// Appends every registered collider on one of <paramref name="layers"/> (a bit per layer) whose bounds may touch
+    /// Appends every filed collider on one of <paramref name="layers"/> (a bit per layer) whose bounds may touch
     /// <paramref name="query"/> to <paramref name="results"/>, each once (marked with <paramref name="stamp"/>).
     /// Colliders of other layers are never looked at. Returns false when the box spans too many cells; the caller
     /// then tests every collider.
@@ -128,7 +200,7 @@ internal sealed class SpatialHash
         for (int i = 0; i < large.Count; i++)
         {
             var c = large[i];
-            if ((layers & (1u << c.filedLayer)) != 0) Take(c, query, results, stamp);
+            if ((layers & (1u << c.filedLayer)) != 0 && c.worldBounds.Intersects(query)) results.Add(c);
         }
         uint wanted = layers & presentLayers;
         if (wanted == 0) return true;
@@ -183,7 +255,7 @@ internal sealed class SpatialHash
 
     private static void Take(Collider c, Bounds query, List<Collider> results, int stamp)
     {
-        if (c.queryMark == stamp || c.slot < 0) return;
+        if (c.queryMark == stamp) return;
         c.queryMark = stamp;
         if (c.worldBounds.Intersects(query)) results.Add(c);
     }

@@ -9,8 +9,11 @@ public sealed class Light : Behaviour
     /// <summary>Brightness multiplier.</summary>
     public float intensity = 1f;
 
-    /// <summary>Light that reaches every surface from all sides.</summary>
+    /// <summary>Light from the sky, reaching faces turned up; faces in between get a blend with <see cref="groundAmbient"/>.</summary>
     public Color ambient = new(0.35f, 0.38f, 0.45f);
+
+    /// <summary>Light bounced up from the ground: what faces turned down receive in place of <see cref="ambient"/>.</summary>
+    public Color groundAmbient = new(0.3f, 0.28f, 0.24f);
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.Current.Rendering.lights.Add(this);

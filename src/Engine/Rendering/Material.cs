@@ -19,6 +19,9 @@ public sealed class Material : EngineObject
     /// <summary>Drawn after opaque surfaces, blended by alpha.</summary>
     public bool transparent;
 
+    /// <summary>Strength of a pale edge light round the silhouette (0 none, about 0.5 strong), so small bodies stand off the water.</summary>
+    public float rim;
+
     /// <summary>Colour added regardless of light (glows, water sparkle).</summary>
     public Color emission = Color.black;
 }

@@ -6,6 +6,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The shape drawn.</summary>
     public PrimitiveType mesh = PrimitiveType.Cube;
 
+    /// <summary>A generated shape drawn instead of <see cref="mesh"/> when set.</summary>
+    public Mesh? sharedMesh;
+
     /// <summary>The look; none draws magenta so a missing material shows.</summary>
     public Material? material;
 

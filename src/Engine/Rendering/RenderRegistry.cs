@@ -6,6 +6,7 @@ public sealed class RenderRegistry
     internal readonly List<Camera> cameras = new();
     internal readonly List<MeshRenderer> meshes = new();
     internal readonly List<Light> lights = new();
+    internal readonly List<SoftShadow> softShadows = new();
     internal readonly List<Canvas> canvases = new();
     internal readonly List<LayoutGroup> layoutGroups = new();
     internal readonly List<SpriteRenderer> sprites = new();
@@ -21,6 +22,9 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled lights.</summary>
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled soft shadow casters on active objects.</summary>
+    public IReadOnlyList<SoftShadow> SoftShadows => softShadows;
 
     /// <summary>Enabled canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;

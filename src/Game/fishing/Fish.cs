@@ -146,7 +146,8 @@ public class Fish : Mariner
         if (controller == null || controller.seaFace == null) return;
         float y = (transformer != null ? transformer.Graphic : transform).position.Y;
         bool onSea = y <= controller.SeaFaceHeight;
-        if (onSea != isOnSea) SplashWater();
+        // Fish kept in a tank or a glass bag swim above the sea's height without ever touching it.
+        if (onSea != isOnSea && isFree) SplashWater();
         isOnSea = onSea;
     }
 

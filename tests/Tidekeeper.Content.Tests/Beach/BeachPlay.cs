@@ -1,4 +1,5 @@
 using Tidekeeper.Content.Tests.Flow;
+using ZalExtension.GUI;
 
 namespace Tidekeeper.Content.Tests.Beach;
 
@@ -11,6 +12,9 @@ internal sealed class BeachPlay : IDisposable
     {
         Game.RunUntilMapLoaded();
         Game.Host.RunUntil(() => !Player.Mover.isJumping, 200, "player landed in the lobby");
+        // The welcome card holds the keys until it is closed, as it does for a player.
+        Game.Host.RunUntil(() => GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 600, "welcome card open");
+        Game.Host.PressKey(KeyCode.Return);
     }
 
     public GameFixture Game { get; } = new();

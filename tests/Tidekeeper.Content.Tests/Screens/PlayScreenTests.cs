@@ -37,6 +37,34 @@ public sealed class PlayScreenTests : IDisposable
         Assert.Same(play.joysticks[0], play.joystickController._mJoyStick);
     }
 
+    [Fact]
+    public void TheJoystickRingStaysHiddenForKeysAndShowsWhereAMouseDragStarts()
+    {
+        game.RunUntilMapLoaded();
+        game.Host.RunUntil(() => GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 600, "welcome card open");
+        game.Host.PressKey(KeyCode.Return);
+        game.Host.RunSeconds(0.5f);
+        var stick = PlayGUI.Ins.joystickController._mJoyStick;
+        game.Host.Key(KeyCode.UpArrow, true);
+        game.Host.RunSeconds(0.3f);
+        Assert.False(stick.gameObject.activeInHierarchy);
+        game.Host.Key(KeyCode.UpArrow, false);
+
+        var press = new Vector2(300, 200);
+        game.Host.Pointer(true, press);
+        game.Host.RunFrames(2);
+        game.Host.Pointer(true, press + new Vector2(60, 0));
+        game.Host.RunFrames(2);
+        Assert.True(stick.gameObject.activeInHierarchy);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)stick.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), press) < 2f, $"the ring is at {centre}, the drag started at {press}");
+        game.Host.Pointer(false, press + new Vector2(60, 0));
+        game.Host.RunFrames(2);
+        Assert.False(stick.gameObject.activeInHierarchy);
+    }
+
     private static (float Bottom, float Top) Span(Transform t)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

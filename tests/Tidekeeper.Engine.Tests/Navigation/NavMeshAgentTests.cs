@@ -99,4 +99,52 @@ public sealed class NavMeshAgentTests : IDisposable
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void RequestsPastTheFramesBudgetWaitTheirTurnWhileAWalkingAgentKeepsItsOldPath()
+    {
+        var walker = Agent(new Vector3(-5, 0, -8));
+        walker.SetDestination(new Vector3(5, 0, -8));
+        host.RunFrames(30);
+        host.Runtime.Navigation.pathBudget = 1;
+        var crowd = new List<NavMeshAgent>();
+        for (int i = 0; i < 4; i++) crowd.Add(Agent(new Vector3(-5, 0, -4 + i)));
+        host.RunFrames(1);
+
+        // One search fills the frame's budget: the first asker is served at once, the rest queue in order.
+        foreach (var a in crowd) Assert.True(a.SetDestination(new Vector3(5, 0, a.transform.position.Z)));
+        Assert.True(crowd[0].hasPath);
+        Assert.All(crowd.Skip(1), a => Assert.True(a.pathPending && !a.hasPath));
+        walker.SetDestination(new Vector3(-5, 0, 8));
+        Assert.True(walker.pathPending);
+        var before = walker.transform.position;
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            host.RunFrames(1);
+            Assert.True(crowd[frame].hasPath, $"agent {frame} served on frame {frame}");
+            Assert.True(crowd.Skip(frame + 1).All(a => a.pathPending), $"later agents still wait on frame {frame}");
+        }
+        Assert.True(walker.transform.position.X > before.X + 0.1f, $"the walker kept going east on its old path: {before} to {walker.transform.position}");
+        host.RunFrames(1);
+        Assert.False(walker.pathPending);
+        Assert.Equal(new Vector3(-5, 0, 8), walker.destination);
+    }
+
+    [Fact]
+    public void DisabledAgentLeavesTheQueueAndIsNotServed()
+    {
+        host.Runtime.Navigation.pathBudget = 1;
+        var first = Agent(new Vector3(-5, 0, -4));
+        var second = Agent(new Vector3(-5, 0, -2));
+        first.SetDestination(new Vector3(5, 0, -4));
+        second.SetDestination(new Vector3(5, 0, -2));
+        Assert.True(second.pathPending);
+
+        second.enabled = false;
+        host.RunFrames(2);
+
+        Assert.False(second.pathPending);
+        Assert.False(second.hasPath);
+        Assert.Equal(0, host.Runtime.Navigation.PendingPaths);
+    }
 }

@@ -112,4 +112,40 @@ public sealed class NavMeshTests : IDisposable
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void PathsAcrossAPillaredHallKeepEveryStretchOnTheMeshAndNearTheStraightLine()
+    {
+        var source = new NavMeshSource().AddWalkableBox(new Vector3(30, 0, 30), new Vector2(60, 60));
+        for (int x = 5; x < 60; x += 10)
+        {
+            for (int z = 5; z < 60; z += 10) source.AddObstacleBox(new Vector3(x, 0, z), new Vector2(2, 2));
+        }
+        source.AddObstacleBox(new Vector3(30, 0, 30), new Vector2(30, 1));
+        host.Runtime.Navigation.Bake(source);
+        var random = new Random(4);
+        var path = new NavMeshPath();
+        for (int q = 0; q < 40; q++)
+        {
+            var from = new Vector3((float)random.NextDouble() * 56 + 2, 0, (float)random.NextDouble() * 56 + 2);
+            var to = new Vector3((float)random.NextDouble() * 56 + 2, 0, (float)random.NextDouble() * 56 + 2);
+            if (!NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path)) continue;
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            for (int i = 1; i < path.corners.Count; i++)
+            {
+                var a = path.corners[i - 1];
+                var b = path.corners[i];
+                int steps = (int)(Vector3.Distance(a, b) / 0.1f) + 1;
+                for (int k = 0; k <= steps; k++)
+                {
+                    var p = Vector3.Lerp(a, b, k / (float)steps);
+                    Assert.True(NavMesh.SamplePosition(p, out var hit, 0.01f, NavMesh.AllAreas), $"query {q}: {p} off the mesh between {a} and {b}");
+                }
+            }
+            // Taut across open floor: the worst detour, round the 30 m wall from near its middle, is about 10 m; a route
+            // left zigzagging through region centres would add far more.
+            float straight = Vector3.Distance(path.corners[0], path.corners[^1]);
+            Assert.True(Length(path) < straight + 11f, $"query {q}: {Length(path):0.0} m for {straight:0.0} m");
+        }
+    }
 }

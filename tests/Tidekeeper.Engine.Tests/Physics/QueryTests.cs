@@ -92,6 +92,67 @@ public sealed class QueryTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(100, 5, 40), -Vector3.UnitY, 10f));
     }
 
+    public static TheoryData<string> WaysToMove => new()
+    {
+        "parent moved",
+        "bounds read before the query",
+        "parent moved twice between queries",
+        "grown to reach",
+        "re-enabled after moving",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToMove))]
+    public void ColliderThatChangedIsFoundWhereItIsNowAndNotWhereItWas(string way)
+    {
+        var holder = new GameObject("holder");
+        var box = new GameObject("box", holder.transform);
+        var shape = box.AddComponent<BoxCollider>(b => b.size = Vector3.One);
+        host.RunFrames(2);
+        var target = new Vector3(60, 0, -30);
+        switch (way)
+        {
+            case "parent moved":
+                holder.transform.position = target;
+                break;
+            case "bounds read before the query":
+                box.transform.position = target;
+                _ = shape.bounds;
+                break;
+            case "parent moved twice between queries":
+                holder.transform.position = new Vector3(20, 0, 20);
+                _ = box.transform.position;
+                _ = holder.transform.position;
+                holder.transform.position = target;
+                break;
+            case "grown to reach":
+                box.transform.position = target - new Vector3(0, 0, 30);
+                Assert.True(Physics.Raycast(target - new Vector3(0, -5, 30), -Vector3.UnitY, 10f));
+                shape.size = new Vector3(1, 1, 62);
+                break;
+            default:
+                box.SetActive(false);
+                box.transform.position = target;
+                box.SetActive(true);
+                break;
+        }
+
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(target + new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
+    public void ColliderDestroyedAfterMovingIsNeverFound()
+    {
+        var box = Solid<BoxCollider>(Vector3.Zero, b => b.size = Vector3.One);
+        host.RunFrames(2);
+        box.transform.position = new Vector3(8, 0, 8);
+        EngineObject.Destroy(box);
+        host.RunFrames(1);
+        Assert.False(Physics.Raycast(new Vector3(8, 5, 8), -Vector3.UnitY, 10f));
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
+    }
+
     [Fact]
     public void OverlapSphereFindsOnlyTheTouchedCollidersOnTheMask()
     {

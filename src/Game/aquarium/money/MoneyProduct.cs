@@ -60,8 +60,10 @@ public class MoneyProduct : Product
         Transformer?.ResetGraphicScale();
     }
 
+    /// <summary>Credits the bill once in its life, however many ways it was picked up.</summary>
     public override void OnPlayerCollect()
     {
+        if (isCollecting) return;
         MarkCollected();
         if (DataManager.Ins != null) DataManager.Ins.EarnMoneyInMap(value);
         if (collectSound.Count == 0) return;

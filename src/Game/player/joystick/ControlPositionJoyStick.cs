@@ -145,6 +145,8 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
     protected override void OnDisable()
     {
         if (_mJoyStick != null) _mJoyStick.OnPointerUp(new PointerEventData());
+        // A stick that stops steering leaves the player standing, not running on with its last vector.
+        onChangeMoveInput?.Invoke(Vector2.Zero);
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -1,0 +1,46 @@
+using ZalExtension.Common.Audio;
+
+/// <summary>
+/// The desk where customers queue and pay: one bill per coin of what the front customer carries hops onto the desk's
+/// pile, whenever the player stands in the desk area or a cashier has been hired.
+/// </summary>
+public class CashierDesk : Behaviour
+{
+    public List<Transform> queuePositions = new();
+    public MoneyContainer moneyContainer;
+    public AudioClip cashAudio;
+    public ParticleSystem cashParticle;
+    public PlayerTrigger trigger;
+    public bool hasCashier;
+    public Queue<ICashierCustomer> queingCustomers = new();
+
+    public int QueueCount => queuePositions.Count;
+
+    public MoneyContainer MoneyContainer => moneyContainer;
+
+    public bool CanCash => hasCashier || (trigger != null && trigger.StayingPlayer != null);
+
+    public bool CanQueue() => queingCustomers.Count < queuePositions.Count;
+
+    /// <summary>The next free queue place.</summary>
+    public Transform GetQueueSlot() => queuePositions[Math.Min(queingCustomers.Count, queuePositions.Count - 1)];
+
+    public void Queue(ICashierCustomer customer) => queingCustomers.Enqueue(customer);
+
+    /// <summary>Takes the payment of the front customer; any other customer is refused and keeps waiting.</summary>
+    public bool Cash(ICashierCustomer customer)
+    {
+        if (queingCustomers.Count == 0 || !ReferenceEquals(queingCustomers.Peek(), customer)) return false;
+        if (cashAudio != null) AudioManager.Ins?.PlaySFX(cashAudio);
+        int payment = customer.ShoppingTank != null ? customer.ShoppingTank.GetTotalValue() : 0;
+        queingCustomers.Dequeue();
+        if (moneyContainer != null)
+        {
+            for (int i = 0; i < payment; i++) moneyContainer.GenerateObject(customer.CashPosition);
+        }
+        if (cashParticle != null) cashParticle.Play();
+        return true;
+    }
+
+    public void TurnOnCashier() => hasCashier = true;
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using Tidekeeper.Game.Tests.Progression;
+using ZalExtension.Common;
+using ZalExtension.GUI;
+
+namespace Tidekeeper.Game.Tests.Aquarium;
+
+public sealed class MoneyFlowTests : IDisposable
+{
+    private readonly ZoneWorld world = new();
+
+    public MoneyFlowTests()
+    {
+        world.Coin.gameObject.AddComponent<SphereCollider>(c => { c.radius = 0.3f; c.isTrigger = true; });
+        world.Coin.trigger = world.Coin.gameObject.AddComponent<PlayerTrigger>();
+        Runtime.Current.Resources.Register("GUI/" + GuiName.CoinReward, () =>
+        {
+            var go = GameObject.CreateTemplate(GuiName.CoinReward, rect: true);
+            go.AddComponent<RecordingGUI>();
+            return go;
+        });
+        new GameObject("GUIController").AddComponent<GUIController>();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private List<object[]?> Offers => ((RecordingGUI)GUIController.Ins.GetGUI(GuiName.CoinReward)).opened;
+
+    private MoneyContainer Pile(string id, int defaultMoney = 0, float offerGate = 300f)
+    {
+        var go = new GameObject("Pile");
+        go.AddComponent<DataIdentifier>(d => d.UniqueID = id);
+        return go.AddComponent<MoneyContainer>(m =>
+        {
+            m.productTemplate = world.Coin;
+            m.defaultMoney = defaultMoney;
+            m.rowCount = 3;
+            m.colCount = 4;
+            m.distanceX = 0.45f;
+            m.distanceY = 0.08f;
+            m.distanceZ = 0.8f;
+            m.moreCoinCaller = new DelayCaller { timeDelay = offerGate };
+        });
+    }
+
+    [Fact]
+    public void ThePilesStartingMoneyIsPlacedOnItsFirstLoadEver_AndSteppingOnItCreditsEveryBillOnce()
+    {
+        string id = ZoneWorld.Id(30);
+        var pile = Pile(id, defaultMoney: 10);
+        world.Host.Step();
+        Assert.Equal(10, pile.ProductCount);
+        pile.OnPlayerEnter(world.Player);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(100, world.Data.Coin);
+        Assert.Equal(100, world.Data.GetCoinEarnedInMap(0));
+        Assert.Equal(0, pile.ProductCount);
+
+        EngineObject.Destroy(pile.gameObject);
+        world.Host.Step();
+        var again = Pile(id, defaultMoney: 10);
+        world.Host.Step();
+        Assert.Equal(0, again.ProductCount);
+    }
+
+    [Fact]
+    public void TheExtraCoinOfferShowsHalfThePile_NotAgainWithinItsGate_AndNeverForAOneCoinPile()
+    {
+        var pile = Pile(ZoneWorld.Id(31), defaultMoney: 7);
+        world.Host.Step();
+        foreach (var bill in pile.products) bill.SetValue(1);
+        pile.OnPlayerEnter(world.Player);
+        Assert.Single(Offers);
+        Assert.Equal(new object?[] { "More Coin", 3, null }, Offers[0]);
+        for (int i = 0; i < 7; i++) pile.GenerateObject();
+        world.Host.RunSeconds(2f);
+        pile.OnPlayerEnter(world.Player);
+        Assert.Single(Offers);
+
+        var single = Pile(ZoneWorld.Id(32), offerGate: 0f);
+        world.Host.Step();
+        single.GenerateObject();
+        single.products.Peek().SetValue(1);
+        single.OnPlayerEnter(world.Player);
+        Assert.Single(Offers);
+    }
+
+    [Fact]
+    public void APileBillIsNotTakenByTouch_AndAReusedVisitorBillIsWorthItsTemplateAgain()
+    {
+        var pile = Pile(ZoneWorld.Id(33), defaultMoney: 3);
+        world.Player.transform.position = new Vector3(5, 0.05f, 5);
+        pile.transform.position = new Vector3(5, 0, 5);
+        Physics.SyncTransforms();
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(0, world.Data.Coin);
+        Assert.Equal(3, pile.ProductCount);
+
+        var drop = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, new Vector3(-5, 0, -5), null!);
+        drop.SetValue(100);
+        drop.Recyle();
+        var reused = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, new Vector3(-5, 0, -5), null!);
+        Assert.Same(drop, reused);
+        Assert.Equal(10, reused.Value);
+    }
+
+    [Fact]
+    public void ALooseBillTouchedTwiceOnItsWayIsCreditedOnce()
+    {
+        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, world.Player.transform.position + new Vector3(0, 0.5f, 0), null!);
+        world.Host.RunSeconds(0.1f);
+        Assert.True(bill.IsCollecting);
+        world.Player.Collect(bill);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(10, world.Data.Coin);
+    }
+
+    [Fact]
+    public void TheDeskRefusesACustomerNotAtTheFront_AndTheFrontOnePaysABillPerCoinOfItsFish()
+    {
+        var pile = Pile(ZoneWorld.Id(34));
+        var desk = new GameObject("Desk").AddComponent<CashierDesk>(d =>
+        {
+            d.moneyContainer = pile;
+            d.queuePositions = [new GameObject("Q0").transform, new GameObject("Q1").transform];
+        });
+        var species = new FishData { ID = 1, Name = "Sardine", Price = 12 };
+        var fishTemplate = GameObject.CreateTemplate("Fish").AddComponent<Fish>(f => f.data = species);
+        var first = Buyer(fishTemplate);
+        var second = Buyer(fishTemplate, fishTemplate);
+        world.Host.Step();
+        desk.Queue(first);
+        desk.Queue(second);
+        Assert.False(desk.CanQueue());
+        Assert.False(desk.Cash(second));
+        Assert.Equal(0, pile.ProductCount);
+        Assert.True(desk.Cash(first));
+        Assert.Equal(12, pile.ProductCount);
+        Assert.True(desk.Cash(second));
+        Assert.Equal(36, pile.ProductCount);
+        world.Host.RunSeconds(1f);
+        pile.OnPlayerEnter(world.Player);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(360, world.Data.Coin);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(30, 10)]
+    [InlineData(120, 25)]
+    [InlineData(1919, 310)]
+    [InlineData(1920, 325)]
+    [InlineData(2010, 340)]
+    [InlineData(int.MaxValue, 340)]
+    public void TheAtmPaysTenThenFifteenMoreEveryNinetyCoinsEverEarned(int earned, int reward)
+        => Assert.Equal(reward, Atm.Reward(earned));
+
+    [Fact]
+    public void TheAtmPaysItsRewardOnceAfterItsWait_AndLeavingEarlyCancels()
+    {
+        var layer = GameObject.CreateUI("Widgets", null);
+        layer.AddComponent<Canvas>();
+        layer.AddComponent<TransformFollowerManager>(m => m.worldFollowerParent = (RectTransform)layer.transform);
+        var ring = GameObject.CreateTemplate("AtmRing", rect: true).AddComponent<AtmProgressUI>(p =>
+        {
+            p.progressImage = p.gameObject.AddComponent<Image>();
+            p.moneyRewardText = GameObject.CreateUI("Text", p.transform).AddComponent<Text>();
+        });
+        var atm = new GameObject("Atm").AddComponent<Atm>(a => { a.timeWaitShowAds = 1f; a.popupTemplate = ring; });
+        world.Player.moneyTemplate = world.Coin;
+        world.Data.EarnMoney(120);
+        world.Host.Step();
+        atm.OnPlayerEnter(world.Player);
+        world.Host.RunSeconds(0.5f);
+        atm.OnPlayerExit(world.Player);
+        world.Host.RunSeconds(2f);
+        Assert.Equal(120, world.Data.Coin);
+        atm.OnPlayerEnter(world.Player);
+        world.Host.RunSeconds(2f);
+        Assert.Equal(145, world.Data.Coin);
+        world.Host.RunSeconds(2f);
+        Assert.Equal(145, world.Data.Coin);
+    }
+
+    [Fact]
+    public void AMoneyPointPaysItsLevelRewardExactlyOnce_HidesAndComesBackAfterItsCoolDown()
+    {
+        world.Player.moneyTemplate = world.Coin;
+        world.Data.Level = 3;
+        var point = new GameObject("Chest").AddComponent<MoneyGetPoint>(p => { p.baseMoneyReward = 50; p.timeCoolDown = 2f; });
+        world.Host.Step();
+        Assert.Equal("+150", point.Title);
+        point.GetBonus(world.Player);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(150, world.Data.Coin);
+        Assert.False(point.gameObject.activeSelf);
+        point.GetBonus(world.Player);
+        world.Host.RunSeconds(1.2f);
+        Assert.True(point.gameObject.activeSelf);
+        Assert.Equal(150, world.Data.Coin);
+        world.Data.Uplevel();
+        Assert.Equal("+200", point.Title);
+    }
+
+    private static StandInBuyer Buyer(params Fish[] fish)
+    {
+        var go = new GameObject("Buyer");
+        var tank = new GameObject("Tank", go.transform).AddComponent<ShoppingTank>();
+        foreach (var f in fish) tank.fishes.Add(EngineObject.Instantiate(f));
+        return go.AddComponent<StandInBuyer>(b => b.tank = tank);
+    }
+
+    private sealed class StandInBuyer : Behaviour, ICashierCustomer
+    {
+        public ShoppingTank tank = null!;
+
+        public ShoppingTank ShoppingTank => tank;
+
+        public Transform CashPosition => transform;
+    }
+
+    private sealed class RecordingGUI : BaseGUI
+    {
+        public List<object[]?> opened = new();
+
+        public override void Open(object[]? initParams, Action? finish)
+        {
+            opened.Add(initParams);
+            base.Open(initParams, finish);
+            Close(null);
+        }
+    }
+}
