@@ -165,6 +165,22 @@ public sealed class BonusItemTests : IDisposable
     }
 
     [Fact]
+    public void FishPutIntoATank_RollsForARandomOffer()
+    {
+        var manager = w.Manager(BonusWorld.Glass(), BonusWorld.Speed());
+        var sardine = new FishData { ID = 102, Name = "Sardine", Price = 12 };
+        var go = new GameObject("Sardine Tank");
+        go.AddComponent<DataIdentifier>(d => d.UniqueID = "000000000000000000000000000000b1");
+        new GameObject("Water", go.transform).AddComponent<BoxCollider>(b => b.size = new Vector3(2, 1, 2)).gameObject.AddComponent<FishPool>();
+        var tank = go.AddComponent<FishTank>(t => { t.fishData = sardine; t.defaultUnlocked = true; });
+        w.Host.Step();
+        tank.PushFish(new GameObject("Fish").AddComponent<Fish>(f => f.data = sardine));
+        Assert.True(manager.randomBonusCaller.nextTime > Time.time);
+        w.Host.RunSeconds(2.1f);
+        Assert.True(w.OfferShown);
+    }
+
+    [Fact]
     public void RandomOffer_OpensTwoSecondsAfterADelivery_WithAnIdleBonus_AndNeverWhenEveryBonusRuns()
     {
         var sprint = BonusWorld.Speed();
