@@ -16,6 +16,8 @@ public static class BoatModel
     public const float CatchRadius = 3.5f;
     public const int CatchesAtOnce = 3;
     public const int ExtraBagPlaces = 3;
+    public const float RollInput = 0.004f;
+    public const float RollSpeedLimit = 0.6f;
 
     private static readonly Material hull = new(Color.FromHex("#F7F7F2"), "BoatHull");
     private static readonly Material stripe = new(Color.FromHex("#1F6FB2"), "BoatStripe");
@@ -106,6 +108,9 @@ public static class BoatModel
             m.speedUpdateStrength = Acceleration;
             m.engine = boatEngine;
             m.character = controller;
+            // A livelier roll than the mover's defaults, so the boat is seen to lean into its turns.
+            m.Z_ANGLE_INPUT_STRENGTH = RollInput;
+            m.OUTER_FORCE_CLAMP = RollSpeedLimit;
             m.sailAreaMin = sailMin;
             m.sailAreaMax = sailMax;
         });

@@ -29,7 +29,7 @@ public sealed class BonusScenarioTests : IDisposable
         Host.RunSeconds(20f);
         var sprint = BonusItemManager.Ins.FindBonus(Bonuses.Sprint);
         float left = sprint.TimeRemain;
-        Assert.InRange(left, 69f, 70.5f);
+        Assert.InRange(left, 69.9f, 71.05f);
 
         play.Game.Restart();
         play.Game.RunUntilMapLoaded();

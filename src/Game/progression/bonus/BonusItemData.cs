@@ -85,15 +85,19 @@ public abstract class BonusItemData : EngineObject
         ieBonus = host.StartCoroutine(CountDown(host));
     }
 
+    // The time left is stored as each whole second passes rather than every frame: every stored change costs a save
+    // within half a second, and a second is all a restart may lose.
     private IEnumerator CountDown(AquariumController host)
     {
+        float left = TimeRemain;
         while (true)
         {
             yield return null;
-            float left = TimeRemain;
             if (left > 0f)
             {
-                TimeRemain = left - Time.deltaTime;
+                float next = left - Time.deltaTime;
+                if (next <= 0f || MathF.Ceiling(next) != MathF.Ceiling(left)) TimeRemain = next;
+                left = next;
                 continue;
             }
             ieBonus = null;
