@@ -6,9 +6,13 @@ namespace Tidekeeper.Content.Tests.Bonus;
 /// <summary>The real game on "Map 0" with a save file, the welcome card closed, and helpers to reach the bonus pads.</summary>
 internal sealed class BonusPlay : IDisposable
 {
-    public BonusPlay() => Arrive();
+    public BonusPlay(string? services = null)
+    {
+        Game = new GameFixture(withSaveFile: true, services: services);
+        Arrive();
+    }
 
-    public GameFixture Game { get; } = new(withSaveFile: true);
+    public GameFixture Game { get; }
 
     public HeadlessHost Host => Game.Host;
 

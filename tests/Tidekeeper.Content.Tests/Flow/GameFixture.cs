@@ -11,13 +11,14 @@ public sealed class GameFixture : IDisposable
 
     private readonly bool withSaveFile;
 
-    public GameFixture(bool withSaveFile = false, bool houseAds = false)
+    /// <summary>Boots the game; <paramref name="services"/>, when given, is the service settings file as written.</summary>
+    public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null)
     {
         this.withSaveFile = withSaveFile;
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
-        File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
+        File.WriteAllText(Path.Combine(config, "services.json"), services ?? (houseAds ? "{}" : "{\"HouseAdsEnabled\": false}"));
         Host = Boot();
     }
 
