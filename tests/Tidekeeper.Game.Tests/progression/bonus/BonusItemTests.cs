@@ -228,6 +228,26 @@ public sealed class BonusItemTests : IDisposable
         Assert.False(w.OfferShown);
     }
 
+    [Fact]
+    public void RejectButton_GrowsInOnlyAfterOneAndAHalfSeconds_AndRejectingShowsAnInterstitialAndGrantsNothing()
+    {
+        w.StartAds();
+        w.Services.Network.SetReady(AdFormat.Interstitial, true);
+        w.Manager(BonusWorld.Glass(), BonusWorld.Speed()).GetRandomBonus();
+        w.Host.RunSeconds(2.1f);
+        var reject = w.Offer.rejectButton.transform;
+        w.Host.RunSeconds(1.4f);
+        Assert.Equal(Vector3.Zero, reject.localScale);
+        w.Host.RunSeconds(0.7f);
+        Assert.Equal(Vector3.One, reject.localScale);
+
+        w.Offer.rejectButton.onClick.Invoke();
+        w.Host.RunFrames(2);
+        Assert.False(w.OfferShown);
+        Assert.Contains(w.Services.Network.Shows, s => s.Format == AdFormat.Interstitial && s.Placement == BonusItemGUI.REJECT_PLACEMENT);
+        Assert.Equal(0, w.Grants);
+    }
+
     public static TheoryData<string, AdEventKind[], bool, int> RewardedEndings => new()
     {
         { "watched to the end", [AdEventKind.Displayed, AdEventKind.RewardReceived, AdEventKind.Hidden], true, 1 },
