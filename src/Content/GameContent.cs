@@ -14,12 +14,15 @@ public static class GameContent
         runtime.Resources.Register("GUI/" + GuiName.Loading, LoadingScreen.Build);
         runtime.Resources.Register("GUI/" + WelcomeScreen.Name, WelcomeScreen.Build);
         runtime.Resources.Register("GUI/" + GuiName.BonusItem, BonusOfferScreen.Build);
+        runtime.Resources.Register("GUI/" + GuiName.CoinReward, CoinRewardScreen.Build);
+        runtime.Resources.Register("GUI/" + GuiName.LevelUp, LevelUpScreen.Build);
     }
 
     /// <summary>Installs the content and loads the start scene, whose entry then opens the stored current map.</summary>
     public static void Boot(Runtime runtime, BootSettings? settings = null)
     {
         Install(runtime, settings);
+        EconomyCheck.Report();
         runtime.Scenes.LoadScene(StartScene.Name);
     }
 }

@@ -9,12 +9,14 @@ namespace Tidekeeper.Content;
 /// </summary>
 public static class Map0Bonuses
 {
+    public const string SprintPad = "Sprint Sandals Pad";
+    public const string BikePad = "Beach Bike Pad";
+    public const string JetSkiRental = "Jet Ski Rental";
+    public const string BoatDock = "Boat Dock";
     public const string SprintPadId = "6b1f0c2e8d7a4e95b3c1f0a2d4e6b801";
     public const string BikePadId = "6b1f0c2e8d7a4e95b3c1f0a2d4e6b802";
-    public const string JetSkiRentalId = "6b1f0c2e8d7a4e95b3c1f0a2d4e6b815";
-    public const string BoatDockId = "6b1f0c2e8d7a4e95b3c1f0a2d4e6b810";
-    public const int SprintPadLevel = 3;
-    public const int BikePadLevel = 7;
+    public const string JetSkiRentalId = "c1bd24ad29c345115fc8948578a1dfdf";
+    public const string BoatDockId = "4d38d9837093008dfc0baaaa3aee7521";
     public const float PadExitGrace = 0.3f;
 
     /// <summary>The heading the boat is parked at: its bow toward the beach.</summary>
@@ -29,8 +31,11 @@ public static class Map0Bonuses
     private static readonly Material pontoon = new(Palette.Wood, "DockPontoon");
     private static readonly Material bollard = new(Color.FromHex("#3A3F47"), "DockBollard");
 
-    /// <summary>Builds the bonuses under <paramref name="parent"/>; the Jet Ski Rental and the Boat Dock are opened by their zones.</summary>
-    public static Map0BonusFeatures Build(Transform parent)
+    /// <summary>
+    /// Builds the bonuses under <paramref name="parent"/> and lists their locked features by name in
+    /// <paramref name="features"/>, for the zones and free unlocks that open them.
+    /// </summary>
+    public static void Build(Transform parent, IDictionary<string, LockedFeature> features)
     {
         var root = new GameObject("Bonuses", parent);
         var bonuses = Bonuses.Build();
@@ -47,14 +52,10 @@ public static class Map0Bonuses
             m.bonusGlassTankCaller = new DelayCaller { timeDelay = Bonuses.GlassTankOfferGap };
         });
 
-        var sprint = Pad(root.transform, "Sprint Sandals Pad", SprintPadId, Map0Layout.SprintSandalsPad, bonuses[Bonuses.Sprint], bubble);
-        var bike = Pad(root.transform, "Beach Bike Pad", BikePadId, Map0Layout.BeachBikePad, bonuses[Bonuses.Bike], bubble);
-        // The unlocker sits beside the pad: a hidden feature's own components do not run.
-        new GameObject("Beach Bike Unlocker", root.transform).AddComponent<LevelConditionUnlocker>(u => { u.levelToUnlock = BikePadLevel; u.needUnlockFeature = bike; });
-        new GameObject("Sprint Sandals Unlocker", root.transform).AddComponent<LevelConditionUnlocker>(u => { u.levelToUnlock = SprintPadLevel; u.needUnlockFeature = sprint; });
-        var jetSki = Pad(root.transform, "Jet Ski Rental", JetSkiRentalId, Map0Layout.JetSkiPad, bonuses[Bonuses.JetSki], bubble);
-        var dock = Dock(root.transform, bubble);
-        return new Map0BonusFeatures(sprint, bike, jetSki, dock);
+        features[SprintPad] = Pad(root.transform, SprintPad, SprintPadId, Map0Layout.SprintSandalsPad, bonuses[Bonuses.Sprint], bubble);
+        features[BikePad] = Pad(root.transform, BikePad, BikePadId, Map0Layout.BeachBikePad, bonuses[Bonuses.Bike], bubble);
+        features[JetSkiRental] = Pad(root.transform, JetSkiRental, JetSkiRentalId, Map0Layout.JetSkiPad, bonuses[Bonuses.JetSki], bubble);
+        features[BoatDock] = Dock(root.transform, bubble);
     }
 
     private static LockedFeature Pad(Transform parent, string name, string id, Vector3 at, BonusItemData bonus, GetBonusUI bubble)
@@ -70,12 +71,13 @@ public static class Map0Bonuses
             p.highlighter = highlight;
             p.getBonusFollowPoint = anchor;
         });
-        return go.AddComponent<LockedFeature>();
+        var reveal = go.AddComponent<ScaleUpAnimation>();
+        return go.AddComponent<LockedFeature>(f => f.openAnim = reveal);
     }
 
     private static LockedFeature Dock(Transform parent, GetBonusUI bubble)
     {
-        var go = new GameObject("Boat Dock", parent);
+        var go = new GameObject(BoatDock, parent);
         go.AddComponent<DataIdentifier>(d => d.UniqueID = BoatDockId);
         var dockAt = Map0Layout.BoatDock;
         var dock = new GameObject("DockPoint", go.transform) { layer = Map0Gameplay.PadLayer };
@@ -102,6 +104,7 @@ public static class Map0Bonuses
             p.title = "Take the boat";
             p.iconSprite = new Sprite("Boat", SpriteShape.Icon, Color.FromHex("#1F6FB2"), "boat");
         });
+        // No pop-in: scaling the dock from nothing would sweep the boat through the pick-up point's sensor.
         return go.AddComponent<LockedFeature>();
     }
 

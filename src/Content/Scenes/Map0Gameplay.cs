@@ -29,8 +29,19 @@ public static class Map0Gameplay
 
     private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
 
-    /// <summary>Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it.</summary>
-    public static Player Build(Transform parent, Camera camera)
+    /// <summary>The saved identifiers of the deep-dive spots, which open as features of the zone chain.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SpotIds = new Dictionary<string, string>
+    {
+        ["DA"] = "68c0a446445a4bf763499877ab511bbd",
+        ["DB"] = "8ed92fab91ad563c72b9c9285d35d2fb",
+        ["DC"] = "60978279edb7f41aeed53f0fabb13018",
+    };
+
+    /// <summary>
+    /// Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it; the deep-dive
+    /// spots, hidden until bought, are added to <paramref name="features"/> by their titles.
+    /// </summary>
+    public static Player Build(Transform parent, Camera camera, IDictionary<string, LockedFeature> features)
     {
         LayerMatrix();
         var root = new GameObject("Gameplay", parent);
@@ -46,7 +57,7 @@ public static class Map0Gameplay
         var pools = new GameObject("FishPools", root.transform);
         foreach (var pool in Map0Layout.Pools) Pool(pools.transform, pool, widgets);
         var spots = new GameObject("DeepDiveSpots", root.transform);
-        foreach (var spot in Map0Layout.DiveSpots) Spot(spots.transform, spot, widgets);
+        foreach (var spot in Map0Layout.DiveSpots) features[spot.Title] = Spot(spots.transform, spot, widgets);
 
         Samples.CameraRigSample.Build(camera);
         var startView = new GameObject("StartView", root.transform);
@@ -55,6 +66,7 @@ public static class Map0Gameplay
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         player.gameObject.AddComponent<StartingBag>();
+        player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }
 
@@ -179,10 +191,11 @@ public static class Map0Gameplay
         return fish;
     }
 
-    private static void Spot(Transform parent, DiveSpot spot, Widgets widgets)
+    private static LockedFeature Spot(Transform parent, DiveSpot spot, Widgets widgets)
     {
         var go = new GameObject(spot.Name + " " + spot.Title, parent);
         go.transform.position = spot.Centre;
+        go.AddComponent<DataIdentifier>(d => d.UniqueID = SpotIds[spot.Name]);
         for (int s = 0; s < spot.SpeciesIds.Length; s++)
         {
             var species = SeaLife.Info(spot.SpeciesIds[s]);
@@ -198,6 +211,7 @@ public static class Map0Gameplay
                 spawner.containers.Add(slot.AddComponent<StaticMarinerContainer>());
             }
         }
+        return go.AddComponent<LockedFeature>();
     }
 
     private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets)

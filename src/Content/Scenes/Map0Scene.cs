@@ -1,6 +1,6 @@
 namespace Tidekeeper.Content;
 
-/// <summary>"Map 0", Sunny Cove: the beach world, the camera, the play screen and the aquarium controller that ties them together.</summary>
+/// <summary>"Map 0", Sunny Cove: the beach world, the aquarium's business and its zones, the camera, the play screen and the aquarium controller that ties them together.</summary>
 public static class Map0Scene
 {
     public const string Name = "Map 0";
@@ -33,8 +33,12 @@ public static class Map0Scene
             c.farClipPlane = 400f;
         });
 
-        var player = Map0Gameplay.Build(world.transform, camera);
-        Map0Bonuses.Build(world.transform);
+        var features = new Dictionary<string, LockedFeature>(StringComparer.Ordinal);
+        var player = Map0Gameplay.Build(world.transform, camera, features);
+        Map0Aquarium.Build(world.transform, features);
+        Map0Features.Build(world.transform, features);
+        Map0Bonuses.Build(world.transform, features);
+        Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

@@ -70,6 +70,8 @@ public static class PlayScreen
         upgrade.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Upgrade);
         var shop = PillButton(rt, "ShopButton", new Vector2(1f, 0f), new Vector2(-96, 124), new Vector2(160, 60), "Hats", Palette.Accent, Palette.PanelDeep);
         shop.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Shop);
+        // Each button shows again once the screen it opens is built; until then it would lead nowhere.
+        foreach (var waiting in new[] { settings, upgrade, shop }) waiting.gameObject.SetActive(false);
 
         var badges = BonusButtons.BadgeRow(rt);
         var car = BonusButtons.Boost(rt, "CarButton", "Scooter", Bonuses.Scooter, 0);

@@ -10,23 +10,7 @@ public sealed class BeachTests : IDisposable
 
     private Player Player => play.Player;
 
-    private static List<Fish> FishIn(string pool)
-        => BeachPlay.Named(pool).GetComponentsInChildren<Fish>().Where(f => f.IsActiving && f.isFree && f.gameObject.activeInHierarchy).ToList();
-
-    /// <summary>Chases the nearest catchable fish of the pool for up to <paramref name="seconds"/> or until <paramref name="done"/>.</summary>
-    private void Chase(string pool, float seconds, Func<bool> done)
-    {
-        for (int frame = 0; frame < seconds / BeachPlayFrame && !done(); frame++)
-        {
-            var prey = FishIn(pool).Where(f => f.data.CanCatch).OrderBy(f => Vector3.DistanceSquared(f.transform.position, play.Position)).FirstOrDefault();
-            if (prey != null) play.SteerTowards(prey.transform.position, near: 0.6f);
-            else play.ReleaseArrows();
-            play.Host.Step();
-        }
-        play.ReleaseArrows();
-    }
-
-    private const float BeachPlayFrame = Flow.GameFixture.Dt;
+    private void Chase(string pool, float seconds, Func<bool> done) => play.Chase(pool, seconds, done);
 
     [Fact]
     public void ArrowKeyWalksFromTheLobbyDownTheShoreIntoTheSea_AndThePlayerSwimsOnTheSwimFloor()
@@ -143,6 +127,7 @@ public sealed class BeachTests : IDisposable
     public void HoldingOverAStarfishTakesItOnADeepDive_TheCollectionBagCountsItOnce_AndTheSlotRefills()
     {
         DataManager.Ins.Level = 3;
+        BeachPlay.Named("DA Pier Reef").GetComponent<LockedFeature>()!.TryUnlock();
         play.Teleport(new Vector3(-30, -Map0Gameplay.SwimDepth + 0.05f, 40f));
         play.Host.RunSeconds(0.5f);
         Assert.True(Player.isOnSea);

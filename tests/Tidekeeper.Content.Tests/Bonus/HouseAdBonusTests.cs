@@ -14,7 +14,7 @@ public sealed class HouseAdBonusTests
         var host = play.Host;
         var network = (HouseAdNetwork)AdManager.Ins.network;
         host.RunUntil(() => AdManager.Ins.IsRewardVideoAvailable(), 300, "a rewarded ad loaded");
-        DataManager.Ins.Level = Map0Bonuses.SprintPadLevel;
+        DataManager.Ins.Level = ZoneChain.Map0FreeUnlocks.Single(r => r.Feature == Map0Bonuses.SprintPad).Level;
         var bubble = play.StepOn("Sprint Sandals Pad", Map0Layout.SprintSandalsPad);
         play.TapOn(bubble.watchAdsButton);
         host.Step();

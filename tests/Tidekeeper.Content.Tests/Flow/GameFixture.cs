@@ -19,19 +19,19 @@ public sealed class GameFixture : IDisposable
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), services ?? (houseAds ? "{}" : "{\"HouseAdsEnabled\": false}"));
-        Host = Boot();
+        Host = Start();
     }
 
     public HeadlessHost Host { get; private set; }
 
-    /// <summary>Quits the game (saving, with a save file) and starts it again on the same folder.</summary>
+    /// <summary>Ends this run of the game and boots a new one on the same data folder.</summary>
     public void Restart()
     {
         Host.Dispose();
-        Host = Boot();
+        Host = Start();
     }
 
-    private HeadlessHost Boot()
+    private HeadlessHost Start()
     {
         var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 3, frameSeconds: Dt);
         if (withSaveFile) host.Runtime.Preferences.Attach(new SaveFile(host.Runtime.Paths.SavePath), host.Runtime.Log);

@@ -54,6 +54,9 @@ public sealed class Map0StockingTests : IDisposable
     [Fact]
     public void SpotsSeatTheirCatalogCreaturesOnTheLayoutSlots_NoMoreThanSpotMax()
     {
+        game.RunUntilMapLoaded();
+        // The spots open with their zones; bought, each seats its creatures.
+        foreach (var spot in Map0Layout.DiveSpots) Named(spot.Name + " " + spot.Title).GetComponent<LockedFeature>()!.TryUnlock();
         LoadAtLevel(15);
         foreach (var spot in Map0Layout.DiveSpots)
         {
