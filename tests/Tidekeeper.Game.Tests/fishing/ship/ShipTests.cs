@@ -149,6 +149,28 @@ public sealed class ShipTests : IDisposable
     }
 
     [Fact]
+    public void FishTheBoatCatches_LandInItsOwnHold_AndCountInTheSharedBag()
+    {
+        new GameObject("PoolObjects").AddComponent<ZalExtension.Common.PoolObjects>();
+        var go = new GameObject("Boat");
+        go.AddComponent<ShipMover>();
+        var hold = new GameObject("Hold", go.transform).AddComponent<FishBag>();
+        var ship = go.AddComponent<global::Ship>(s => s.fishBag = hold);
+        host.Step();
+        var bag = new FishBagData(false) { Capacity = 5 };
+        ship.SetMainBag(bag);
+        ship.Active(true, false);
+        Transform? landedAt = null;
+        bag.OnGetFish += (_, at) => landedAt = at;
+
+        var fish = new GameObject("Fish").AddComponent<Fish>(f => f.data = new FishData { ID = 101, Name = "Goby" });
+        ship.CatchFish(fish);
+        host.RunSeconds(1f);
+        Assert.Same(hold.UICollectFishPosition, landedAt);
+        Assert.Equal(1, bag.FishCount);
+    }
+
+    [Fact]
     public void DestroyedBoat_LeavesTheJoystickEvent()
     {
         var moveInput = (GameEvent<Vector2>)typeof(ControlPositionJoyStick).GetProperty("MoveInput", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
