@@ -1,4 +1,5 @@
 using ZalExtension;
+
 /// <summary>
 /// Steers the boat with the joystick: it speeds up toward the stick's deflection, turns gradually, slows while facing
 /// away from the wanted heading, rolls into its turns and swings its engine.
