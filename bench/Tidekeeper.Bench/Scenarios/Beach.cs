@@ -36,6 +36,8 @@ public static class Beach
 
     private static void Write(TextWriter output, string suffix, Result r)
     {
+        output.WriteLine($"warm_up_rounds{suffix}: {r.WarmUpRounds}");
+        output.WriteLine(FormattableString.Invariant($"frame_ms_min{suffix}: {r.MinMs:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"frame_ms_median{suffix}: {r.MedianMs:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"frame_ms_p99{suffix}: {r.P99Ms:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"allocated_bytes_per_frame{suffix}: {r.BytesPerFrame:0.##}"));
@@ -43,63 +45,58 @@ public static class Beach
 
     private static Result Measure(int factor)
     {
-        var dir = Directory.CreateTempSubdirectory("tk-bench-");
-        try
+        using var game = new BenchGame();
+        var host = game.Host;
+        GameContent.Boot(host.Runtime);
+        host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
+        // The welcome card holds the keys until a player closes it.
+        host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
+        host.PressKey(KeyCode.Return);
+        DataManager.Ins.Level = Level;
+        var managers = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>()).ToList();
+        foreach (var manager in managers)
         {
-            var config = Path.Combine(dir.FullName, "config");
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "services.json"), "{\"HouseAdsEnabled\": false}");
-            using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
-            GameContent.Boot(host.Runtime);
-            host.RunUntil(() => host.Runtime.Scenes.Active.name == Map0Scene.Name && !host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
-            // The welcome card holds the keys until a player closes it.
-            host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
-            host.PressKey(KeyCode.Return);
-            DataManager.Ins.Level = Level;
-            var managers = host.Runtime.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>()).ToList();
-            foreach (var manager in managers)
-            {
-                for (int i = 0; i < manager.quantitiesByLevel.Count; i++) manager.quantitiesByLevel[i] *= factor;
-            }
-            var pier = managers.Where(m => m.pool.gameObject.name.EndsWith("Pier Pool", StringComparison.Ordinal)).ToArray();
-            var player = AquariumController.Ins.MainPlayer;
-            player.transform.position = new Vector3(-20, -1.05f, 62);
-            Physics.SyncTransforms();
-            host.RunFrames(60);
-            // The largest bag, handed over whenever it fills the way a tank takes it, keeps the player catching. Warm-up
-            // lasts until the bag has gone round twice, so every count the panel shows and every pool has been used.
-            player.MainBagData.Capacity = BagCapacity;
-            int handOvers = 0;
-            for (int i = 0; i < MaxWarmUpFrames && (i < WarmUpFrames || handOvers < 2); i++)
-            {
-                Chase(host, player, pier);
-                host.Step();
-                if (HandOverWhenFull(player)) handOvers++;
-            }
-            int caught = 0;
-            int countBefore = player.MainBagData.FishCount;
-            var samples = new double[MeasuredFrames];
-            long total = 0;
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                Chase(host, player, pier);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                host.Step();
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-                caught += player.MainBagData.FishCount - countBefore;
-                HandOverWhenFull(player);
-                countBefore = player.MainBagData.FishCount;
-            }
-            Array.Sort(samples);
-            int fish = managers.Sum(m => m.spawnedFishes.Count);
-            return new Result(fish, caught, samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.99)], total / (double)MeasuredFrames);
+            for (int i = 0; i < manager.quantitiesByLevel.Count; i++) manager.quantitiesByLevel[i] *= factor;
         }
-        finally
+        var pier = managers.Where(m => m.pool.gameObject.name.EndsWith("Pier Pool", StringComparison.Ordinal)).ToArray();
+        var player = AquariumController.Ins.MainPlayer;
+        player.transform.position = new Vector3(-20, -1.05f, 62);
+        Physics.SyncTransforms();
+        host.RunFrames(60);
+        // The largest bag, handed over whenever it fills the way a tank takes it, keeps the player catching. Warm-up
+        // lasts until the bag has gone round twice, so every count the panel shows and every pool has been used.
+        player.MainBagData.Capacity = BagCapacity;
+        int handOvers = 0;
+        for (int i = 0; i < MaxWarmUpFrames && (i < WarmUpFrames || handOvers < 2); i++)
         {
-            dir.Delete(true);
+            Chase(host, player, pier);
+            host.Step();
+            if (HandOverWhenFull(player)) handOvers++;
         }
+        int rounds = JitSettle.WarmUp(() =>
+        {
+            Chase(host, player, pier);
+            host.Step();
+            HandOverWhenFull(player);
+        });
+        int caught = 0;
+        int countBefore = player.MainBagData.FishCount;
+        var samples = new Samples(MeasuredFrames);
+        long total = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            Chase(host, player, pier);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            caught += player.MainBagData.FishCount - countBefore;
+            HandOverWhenFull(player);
+            countBefore = player.MainBagData.FishCount;
+        }
+        int fish = managers.Sum(m => m.spawnedFishes.Count);
+        return new Result(fish, caught, rounds, samples.Min, samples.Median, samples.P99, total / (double)MeasuredFrames);
     }
 
     /// <summary>Holds the arrows towards the nearest catchable fish of the pool, the way a person fishes.</summary>
@@ -145,5 +142,5 @@ public static class Beach
         return true;
     }
 
-    private readonly record struct Result(int Fish, int Caught, double MedianMs, double P99Ms, double BytesPerFrame);
+    private readonly record struct Result(int Fish, int Caught, int WarmUpRounds, double MinMs, double MedianMs, double P99Ms, double BytesPerFrame);
 }

@@ -18,6 +18,8 @@ public static class EmptyMap
         var game = Measure(houseAds: false);
         output.WriteLine($"scene: {game.Scene}");
         output.WriteLine($"frames_measured: {MeasuredFrames}");
+        output.WriteLine($"warm_up_rounds: {game.WarmUpRounds}");
+        output.WriteLine(FormattableString.Invariant($"frame_ms_min: {game.MinMs:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"frame_ms_median: {game.MedianMs:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"frame_ms_p99: {game.P99Ms:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"allocated_bytes_per_frame: {game.BytesPerFrame:0.##}"));
@@ -32,38 +34,28 @@ public static class EmptyMap
 
     private static Result Measure(bool houseAds)
     {
-        var dir = Directory.CreateTempSubdirectory("tk-bench-");
-        try
+        using var game = new BenchGame(houseAds);
+        var host = game.Host;
+        GameContent.Boot(host.Runtime);
+        host.RunFrames(WarmUpFrames);
+        int rounds = JitSettle.WarmUp(host.Step);
+        var samples = new Samples(MeasuredFrames);
+        int allocatingFrames = 0;
+        long total = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
         {
-            var config = Path.Combine(dir.FullName, "config");
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
-            using var host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
-            GameContent.Boot(host.Runtime);
-            host.RunFrames(WarmUpFrames);
-            var samples = new double[MeasuredFrames];
-            int allocatingFrames = 0;
-            long total = 0;
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                host.Step();
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
-                if (bytes > 0) allocatingFrames++;
-            }
-            Array.Sort(samples);
-            var (behaviours, routines, tweens) = host.Runtime.Census;
-            return new Result(host.Runtime.Scenes.Active.name, samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.99)],
-                total / (double)MeasuredFrames, allocatingFrames, behaviours, routines, tweens);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocatingFrames++;
         }
-        finally
-        {
-            dir.Delete(true);
-        }
+        var (behaviours, routines, tweens) = host.Runtime.Census;
+        return new Result(host.Runtime.Scenes.Active.name, rounds, samples.Min, samples.Median, samples.P99,
+            total / (double)MeasuredFrames, allocatingFrames, behaviours, routines, tweens);
     }
 
-    private readonly record struct Result(string Scene, double MedianMs, double P99Ms, double BytesPerFrame, int AllocatingFrames, int Behaviours, int Routines, int Tweens);
+    private readonly record struct Result(string Scene, int WarmUpRounds, double MinMs, double MedianMs, double P99Ms, double BytesPerFrame, int AllocatingFrames, int Behaviours, int Routines, int Tweens);
 }

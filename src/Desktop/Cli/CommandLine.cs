@@ -44,7 +44,7 @@ public static class CommandLine
         });
         drive.Validators.Add(r =>
         {
-            if (r.GetValue(drive) is { } d && DriveScript.Parse(d) is null) r.AddError("--drive must be steps separated by ';': stick X,Y SECONDS, wait SECONDS or tap X,Y.");
+            if (r.GetValue(drive) is { } d && DriveScript.Parse(d) is null) r.AddError("--drive must be steps separated by ';': stick X,Y SECONDS, wait SECONDS, tap X,Y or key NAME.");
         });
         root.Validators.Add(r =>
         {

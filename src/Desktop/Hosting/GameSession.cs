@@ -28,7 +28,9 @@ public sealed class GameSession : IDisposable
         runtime.ScreenWidth = screenWidth;
         runtime.ScreenHeight = screenHeight;
         runtime.Log.OpenFile(paths.LogPath);
-        runtime.UiScale = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log).UiScale;
+        var display = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log);
+        runtime.UiScale = display.UiScale;
+        runtime.Fullscreen = options.Fullscreen || display.Fullscreen;
         StandardSystems.Install(runtime);
         if (options.Reset) DeleteSave(paths, runtime.Log);
         var save = new SaveFile(paths.SavePath) { DirectorySync = DirectorySync.Flush };

@@ -21,11 +21,11 @@ public static class WindowRun
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Tidekeeper");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
         using var session = GameSession.Start(options, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var runtime = session.Runtime;
+        bool fullscreen = false;
         Audio.DesktopAudio.Install(runtime);
         runtime.RefreshRate = refresh > 0 ? refresh : 60;
         using var renderer = new FrameRenderer();
@@ -36,7 +36,12 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             if (runtime.TargetFrameRate > 0) Raylib.SetTargetFPS(runtime.TargetFrameRate);
-            HandleWindowKeys();
+            HandleWindowKeys(runtime);
+            if (runtime.Fullscreen != fullscreen)
+            {
+                fullscreen = runtime.Fullscreen;
+                Raylib.ToggleBorderlessWindowed();
+            }
             runtime.ScreenWidth = Raylib.GetRenderWidth();
             runtime.ScreenHeight = Raylib.GetRenderHeight();
             bool nowFocused = Raylib.IsWindowFocused();
@@ -72,10 +77,10 @@ public static class WindowRun
         return Time.unscaledTime >= ScreenshotAfterSeconds;
     }
 
-    private static void HandleWindowKeys()
+    private static void HandleWindowKeys(Runtime runtime)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) runtime.Fullscreen = !runtime.Fullscreen;
     }
 
     private static void ReadInput(Runtime runtime)
@@ -96,6 +101,10 @@ public static class WindowRun
             input.SetKey(KeyCode.JoystickButton0, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
             input.SetKey(KeyCode.JoystickButton1, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
             input.SetKey(KeyCode.JoystickButton7, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            input.SetKey(KeyCode.JoystickDpadUp, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
+            input.SetKey(KeyCode.JoystickDpadDown, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
+            input.SetKey(KeyCode.JoystickDpadLeft, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+            input.SetKey(KeyCode.JoystickDpadRight, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
         }
         else
         {

@@ -9,21 +9,17 @@ internal static class BlobShadows
     /// <summary>Darkness of a shadow touching the ground.</summary>
     public const float MaxAlpha = 0.42f;
 
+    /// <summary>How far a receiver's top may stand above a caster's bottom and still take its shadow (feet sink in), metres.</summary>
+    public const float Slack = 0.1f;
+
     /// <summary>
-    /// The top of the highest receiver under a point that is not above the caster's bottom (with a little slack for
-    /// feet that sink in); false when nothing lies below.
+    /// Raises <paramref name="groundY"/> to the receiver's top when the point lies over it and the top is not above
+    /// <paramref name="limit"/> (the caster's bottom plus <see cref="Slack"/>).
     /// </summary>
-    public static bool FindGround(Vector2 xz, float casterBottom, ReadOnlySpan<ShapeBounds> receivers, out float groundY)
+    public static void Consider(in ShapeBounds r, Vector2 xz, float limit, ref float groundY)
     {
-        groundY = float.NegativeInfinity;
-        float limit = casterBottom + 0.1f;
-        for (int i = 0; i < receivers.Length; i++)
-        {
-            ref readonly var r = ref receivers[i];
-            if (xz.X < r.Min.X || xz.X > r.Max.X || xz.Y < r.Min.Z || xz.Y > r.Max.Z) continue;
-            if (r.Max.Y <= limit && r.Max.Y > groundY) groundY = r.Max.Y;
-        }
-        return groundY > float.NegativeInfinity;
+        if (xz.X < r.Min.X || xz.X > r.Max.X || xz.Y < r.Min.Z || xz.Y > r.Max.Z) return;
+        if (r.Max.Y <= limit && r.Max.Y > groundY) groundY = r.Max.Y;
     }
 
     /// <summary>Shadow alpha for a caster whose bottom is a height above the ground.</summary>

@@ -27,15 +27,24 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh draw calls issued by the last frame.</summary>
     public int LastDrawCalls => scene.LastDrawCalls;
 
+    /// <summary>Mesh renderers the last frame skipped as outside the view.</summary>
+    public int LastCulled => scene.LastCulled;
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
+    {
+        DrawWorld(runtime);
+        ui.Draw(runtime);
+    }
+
+    /// <summary>Clears to the sky and draws the world without the canvases over it.</summary>
+    public void DrawWorld(Runtime runtime)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var camera = runtime.Rendering.MainCamera;
         var bg = camera?.backgroundColor ?? noCameraSky;
         Raylib.ClearBackground(new Raylib_cs.Color(Byte(bg.r), Byte(bg.g), Byte(bg.b), (byte)255));
         if (camera is not null) scene.Draw(runtime, camera);
-        ui.Draw(runtime);
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

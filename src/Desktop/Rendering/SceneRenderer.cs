@@ -4,8 +4,10 @@ namespace Tidekeeper.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene from the main camera: opaque mesh groups first (instanced when a group is large), then blob
-/// shadows, then everything see-through back to front (meshes, world sprites, particles, lines, trails). Work lists
-/// are kept between frames so drawing allocates nothing.
+/// shadows, then everything see-through back to front (meshes, world sprites, particles, lines, trails). Shapes
+/// outside the view are skipped, materials that look alike share one slot so their shapes batch together, and each
+/// shadow finds its ground through a grid of the receivers. Work lists are kept between frames so drawing allocates
+/// nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,14 +22,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly EffectRenderer effects;
     private readonly Dictionary<Engine.Material, int> materialSlots = new();
+    private readonly Dictionary<LookKey, int> lookSlots = new();
     private readonly List<Engine.Material?> materials = new();
+    private readonly GroundGrid groundGrid = new();
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
-    private ShapeBounds[] receivers = new ShapeBounds[256];
     private ShapeBounds[] casters = new ShapeBounds[64];
     private BlendItem[] blended = new BlendItem[128];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
-    private int opaqueCount, transparentCount, receiverCount, casterCount, blendedCount;
+    private int opaqueCount, transparentCount, casterCount, blendedCount;
     private readonly Vector4[] occluders = new Vector4[SceneShaderSource.MaxOccluders];
     private readonly float[] occluderDistances = new float[SceneShaderSource.MaxOccluders];
     private float seaLevel;
@@ -41,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Number of draw calls issued for meshes in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers skipped in the last frame because they lay outside the view.</summary>
+    public int LastCulled { get; private set; }
 
     /// <summary>Clears to the camera's background and draws the scene through it.</summary>
     public void Draw(Runtime runtime, Engine.Camera camera)
@@ -56,7 +62,10 @@ internal sealed class SceneRenderer : IDisposable
             FovY = camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
             Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Collect(runtime.Rendering.Meshes, eyeWorld);
+        float halfHeight = camera.orthographic ? camera.orthographicSize : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var frustum = ViewFrustum.Of(eyeWorld, camera.transform.forward, camera.transform.up, halfHeight, camera.aspect,
+            camera.nearClipPlane, camera.farClipPlane, camera.orthographic);
+        Collect(runtime.Rendering.Meshes, eyeWorld, frustum);
         blendedCount = 0;
         for (int i = 0; i < transparentCount; i++) Push(ref blended, ref blendedCount, new BlendItem(BlendKind.Mesh, i, transparent[i].Depth, 0));
         effects.Collect(runtime.Rendering, camera, Clock.Seconds(runtime.Clock.TimeTicks), ref blended, ref blendedCount);
@@ -75,30 +84,45 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in ViewFrustum frustum)
     {
-        opaqueCount = transparentCount = receiverCount = casterCount = 0;
+        opaqueCount = transparentCount = casterCount = 0;
+        int culled = 0;
         seaLevel = float.NegativeInfinity;
         materialSlots.Clear();
+        lookSlots.Clear();
         materials.Clear();
         materials.Add(null);
+        groundGrid.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var look = r.material;
-            int slot = 0;
-            if (look is not null && !materialSlots.TryGetValue(look, out slot))
-            {
-                slot = materials.Count;
-                materials.Add(look);
-                materialSlots[look] = slot;
-            }
+            int slot = look is null ? 0 : SlotOf(look);
             var world = r.transform.localToWorldMatrix;
+            var bounds = r.sharedMesh is { } shape ? ShapeBounds.Of(shape, world) : ShapeBounds.Of(r.mesh, world);
+            bool seeThrough = look is { transparent: true };
+            if (r.castShadow)
+            {
+                // The shadow lies below the caster, down to the height where it has faded out.
+                var reach = new ShapeBounds(bounds.Min - new Vector3(0, BlobShadows.FadeHeight, 0), bounds.Max);
+                if (frustum.MayShow(reach)) Push(ref casters, ref casterCount, bounds);
+            }
+            else if (!seeThrough)
+            {
+                groundGrid.Add(bounds);
+            }
             bool water = SceneShader.IsWater(look) && r.mesh == PrimitiveType.Plane;
+            // The sea colours what lies under it even while its plane is out of view.
             if (water && seaLevel == float.NegativeInfinity)
             {
                 seaLevel = world.Translation.Y;
                 seaColor = new Vector3(look!.color.r, look.color.g, look.color.b);
+            }
+            if (!frustum.MayShow(bounds))
+            {
+                culled++;
+                continue;
             }
             int meshSlot = r.sharedMesh is { } generated ? meshes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh;
             var item = new DrawItem
@@ -107,12 +131,25 @@ internal sealed class SceneRenderer : IDisposable
                 Depth = Vector3.DistanceSquared(world.Translation, eye),
                 Model = RaylibSpace.Model(world),
             };
-            if (look is { transparent: true }) Push(ref transparent, ref transparentCount, item);
+            if (seeThrough) Push(ref transparent, ref transparentCount, item);
             else Push(ref opaque, ref opaqueCount, item);
-            var bounds = r.sharedMesh is { } shape ? ShapeBounds.Of(shape, world) : ShapeBounds.Of(r.mesh, world);
-            if (r.castShadow) Push(ref casters, ref casterCount, bounds);
-            else if (look is not { transparent: true }) Push(ref receivers, ref receiverCount, bounds);
         }
+        LastCulled = culled;
+    }
+
+    /// <summary>The frame's slot for a material: the slot of the first material seen this frame that looks the same.</summary>
+    private int SlotOf(Engine.Material look)
+    {
+        if (materialSlots.TryGetValue(look, out int slot)) return slot;
+        var key = new LookKey(look);
+        if (!lookSlots.TryGetValue(key, out slot))
+        {
+            slot = materials.Count;
+            materials.Add(look);
+            lookSlots[key] = slot;
+        }
+        materialSlots[look] = slot;
+        return slot;
     }
 
     /// <summary>Appends to a kept work list, doubling it when full.</summary>
@@ -230,7 +267,6 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawShadows()
     {
         if (casterCount == 0) return;
-        var ground = receivers.AsSpan(0, receiverCount);
         Rlgl.SetTexture(textures.Shadow.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < casterCount; i++)
@@ -238,7 +274,7 @@ internal sealed class SceneRenderer : IDisposable
             var b = casters[i];
             var centre = (b.Min + b.Max) * 0.5f;
             var xz = new Vector2(centre.X, centre.Z);
-            if (!BlobShadows.FindGround(xz, b.Min.Y, ground, out float y)) continue;
+            if (!groundGrid.FindGround(xz, b.Min.Y, out float y)) continue;
             float alpha = BlobShadows.Alpha(b.Min.Y - y);
             if (alpha <= 0f) continue;
             float radius = MathF.Max(b.Max.X - b.Min.X, b.Max.Z - b.Min.Z) * 0.6f;

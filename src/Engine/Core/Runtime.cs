@@ -92,6 +92,9 @@ public sealed class Runtime : IDisposable
         set => uiScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.5f, 2f);
     }
 
+    /// <summary>Fill the screen rather than a window: a wish the window host applies (headless, only remembered).</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Display refresh rate in Hz.</summary>
     public int RefreshRate { get; set; } = 60;
 

@@ -16,7 +16,7 @@ public abstract class Collider : Behaviour
     internal bool shapeDirty = true;
     internal PhysicsWorld? world;
     internal int slot = -1;
-    internal int queryMark;
+    internal int proxy = -1;
     internal int contactCount;
     internal int firstEntry = -1;
     internal int largeSlot = -1;
@@ -112,6 +112,7 @@ public abstract class Collider : Behaviour
         contactCount = 0;
         firstEntry = -1;
         largeSlot = -1;
+        proxy = -1;
         queuedToSync = false;
         shapeDirty = true;
     }

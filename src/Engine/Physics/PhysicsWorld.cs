@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tidekeeper.Engine;
 
 /// <summary>
@@ -25,6 +27,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ContactEvent> removalEvents = new(16);
     private readonly List<ulong> endedKeys = new(16);
     private readonly List<Collider> candidates = new(64);
+    private readonly List<Collider> solidCandidates = new(64);
     private int stamp;
     private readonly List<Collider> moved = new(256);
     private int queryStamp;
@@ -152,16 +155,17 @@ public sealed class PhysicsWorld : IFrameSystem
             if (other == trigger || !LayersInteract(layer, other.filedLayer)) continue;
             if (!Geometry.Overlap(trigger.shape, other.shape)) continue;
             ulong key = Key(trigger, other);
-            if (contacts.TryGetValue(key, out var c))
+            // One lookup finds the contact or makes room for it.
+            ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
+            if (open)
             {
                 if (c.seen == stamp) continue;
                 c.seen = stamp;
-                contacts[key] = c;
                 stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
             }
             else
             {
-                contacts[key] = new Contact(trigger, other, stamp);
+                c = new Contact(trigger, other, stamp);
                 trigger.contactCount++;
                 other.contactCount++;
                 stepEvents.Add(new ContactEvent(trigger, other, key, ContactPhase.Enter));
@@ -256,11 +260,14 @@ public sealed class PhysicsWorld : IFrameSystem
         hash.UpdateCells(c);
         if (hash.NeedsGrowth(colliders.Count)) hash.Rebuild(colliders);
         else hash.Insert(c);
-        // Room for a contact per four colliders, well above what a crowd around the player reaches, so a new peak
-        // of contacts never grows these in play.
-        int room = Math.Max(64, colliders.Count / 4);
+        // Room for a contact per collider: a shoal inside one big trigger opens one each, so a new peak of contacts
+        // never grows these in play.
+        int room = Math.Max(64, colliders.Count);
         if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
-        if (candidates.Capacity < room) candidates.Capacity = room;
+        if (endedKeys.Capacity < room) endedKeys.Capacity = room * 2;
+        if (removalEvents.Capacity < room / 4) removalEvents.Capacity = room / 2;
+        if (candidates.Capacity < room / 4) candidates.Capacity = room / 2;
+        if (solidCandidates.Capacity < room / 4) solidCandidates.Capacity = room / 2;
         if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
         if (room > contactRoom)
         {
@@ -281,7 +288,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = null;
         c.queuedToSync = false;
         c.transform.colliders?.Remove(c);
-        hash.Remove(c);
+        hash.Release(c);
         if (c.isTrigger) triggers.Remove(c);
         if (c.contactCount > 0) EndContactsOf(c);
     }
@@ -335,7 +342,11 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         c.queuedToSync = false;
         c.Refresh();
-        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer) return;
+        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer)
+        {
+            hash.UpdateBounds(c);
+            return;
+        }
         hash.Remove(c);
         hash.Insert(c);
     }
@@ -407,16 +418,16 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Solid colliders that interact with <paramref name="layer"/> and may touch the box, excluding <paramref name="self"/>.</summary>
     internal void GatherSolids(Bounds box, int layer, Collider self, List<Collider> results)
     {
-        int start = results.Count;
-        Gather(box, interacts[layer & 31], results);
-        int w = start;
-        for (int i = start; i < results.Count; i++)
+        // Gathered into the world's own list, kept as large as the crowds seen, so a controller's short list only
+        // ever receives the few solids and never grows when it swims through a shoal of triggers.
+        solidCandidates.Clear();
+        Gather(box, interacts[layer & 31], solidCandidates);
+        for (int i = 0; i < solidCandidates.Count; i++)
         {
-            var c = results[i];
+            var c = solidCandidates[i];
             if (c == self || c.isTrigger || !LayersInteract(layer, c.filedLayer)) continue;
-            results[w++] = c;
+            results.Add(c);
         }
-        results.RemoveRange(w, results.Count - w);
     }
 
     private enum ContactPhase : byte

@@ -27,7 +27,14 @@ internal sealed class SpatialHash
     private int[] cellLayerOf = new int[512];
     private int[] nextOfOwner = new int[512];
     private int[] itemLayers = new int[512];
-    private Collider[] items = new Collider[512];
+    private int[] items = new int[512];
+    // Per filed collider, under an id it keeps while filed: its bounds and query mark side by side, so a query
+    // sorts out near misses without touching the colliders themselves.
+    private Bounds[] proxyBounds = new Bounds[256];
+    private int[] proxyMarks = new int[256];
+    private Collider?[] proxyColliders = new Collider?[256];
+    private int proxiesUsed;
+    private int freeProxy = -1;
     private int used;
     private int free = -1;
     private uint presentLayers;
@@ -58,7 +65,6 @@ internal sealed class SpatialHash
         }
         Array.Fill(buckets, -1);
         Array.Fill(layerBuckets, -1);
-        Array.Clear(items, 0, used);
         used = 0;
         free = -1;
         presentLayers = 0;
@@ -89,6 +95,8 @@ internal sealed class SpatialHash
     {
         int layer = c.gameObject.layer & 31;
         c.filedLayer = layer;
+        if (c.proxy < 0) c.proxy = AllocateProxy(c);
+        proxyBounds[c.proxy] = c.worldBounds;
         long cells = (long)(c.cellMaxX - c.cellMinX + 1) * (c.cellMaxY - c.cellMinY + 1) * (c.cellMaxZ - c.cellMinZ + 1);
         if (cells > MaxCellsPerCollider)
         {
@@ -104,6 +112,46 @@ internal sealed class SpatialHash
                 for (int z = c.cellMinZ; z <= c.cellMaxZ; z++) Add(x, y, z, layer, c);
             }
         }
+    }
+
+    /// <summary>Copies a filed collider's new bounds (its cells unchanged) to where queries read them.</summary>
+    public void UpdateBounds(Collider c)
+    {
+        if (c.proxy >= 0) proxyBounds[c.proxy] = c.worldBounds;
+    }
+
+    /// <summary>Unfiles a collider for good, giving up its id.</summary>
+    public void Release(Collider c)
+    {
+        Remove(c);
+        if (c.proxy < 0) return;
+        proxyColliders[c.proxy] = null;
+        proxyMarks[c.proxy] = freeProxy;
+        freeProxy = c.proxy;
+        c.proxy = -1;
+    }
+
+    private int AllocateProxy(Collider c)
+    {
+        int p;
+        if (freeProxy >= 0)
+        {
+            p = freeProxy;
+            freeProxy = proxyMarks[p];
+        }
+        else
+        {
+            if (proxiesUsed == proxyColliders.Length)
+            {
+                Array.Resize(ref proxyBounds, proxiesUsed * 2);
+                Array.Resize(ref proxyMarks, proxiesUsed * 2);
+                Array.Resize(ref proxyColliders, proxiesUsed * 2);
+            }
+            p = proxiesUsed++;
+        }
+        proxyColliders[p] = c;
+        proxyMarks[p] = 0;
+        return p;
     }
 
     /// <summary>Unfiles a collider; nothing happens when it is not filed.</summary>
@@ -133,7 +181,7 @@ internal sealed class SpatialHash
         int e = Allocate();
         int cell = Hash(x, y, z);
         int cellLayer = Hash(x, y, z, layer);
-        items[e] = c;
+        items[e] = c.proxy;
         itemLayers[e] = layer;
         cellOf[e] = cell;
         cellLayerOf[e] = cellLayer;
@@ -157,7 +205,6 @@ internal sealed class SpatialHash
         if (prevInLayer[e] >= 0) nextInLayer[prevInLayer[e]] = nextInLayer[e];
         else layerBuckets[cellLayerOf[e]] = nextInLayer[e];
         if (nextInLayer[e] >= 0) prevInLayer[nextInLayer[e]] = prevInLayer[e];
-        items[e] = null!;
         next[e] = free;
         free = e;
     }
@@ -253,11 +300,11 @@ internal sealed class SpatialHash
         }
     }
 
-    private static void Take(Collider c, Bounds query, List<Collider> results, int stamp)
+    private void Take(int proxy, Bounds query, List<Collider> results, int stamp)
     {
-        if (c.queryMark == stamp) return;
-        c.queryMark = stamp;
-        if (c.worldBounds.Intersects(query)) results.Add(c);
+        if (proxyMarks[proxy] == stamp) return;
+        proxyMarks[proxy] = stamp;
+        if (proxyBounds[proxy].Intersects(query)) results.Add(proxyColliders[proxy]!);
     }
 
     private void Cells(Bounds b, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)

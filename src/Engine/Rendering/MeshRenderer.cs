@@ -15,9 +15,14 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Casts a soft blob shadow on the ground below it.</summary>
     public bool castShadow;
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.Current.Rendering.meshes.Add(this);
+    // Place in the registry's list, so leaving it is a swap with the last entry rather than a search.
+    internal int registrySlot = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.Current.Rendering.meshes.Remove(this);
+    protected internal override void OnEnable() => Runtime.Current.Rendering.AddMesh(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Runtime.Current.Rendering.RemoveMesh(this);
+
+    internal override void OnCloned() => registrySlot = -1;
 }

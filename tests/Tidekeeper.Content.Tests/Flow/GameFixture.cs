@@ -11,7 +11,7 @@ public sealed class GameFixture : IDisposable
 
     private readonly bool withSaveFile;
 
-    /// <summary>Boots the game; <paramref name="services"/>, when given, is the service settings file as written.</summary>
+    /// <param name="services">The services.json to run with; by default house ads are off.</param>
     public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null)
     {
         this.withSaveFile = withSaveFile;
@@ -24,9 +24,11 @@ public sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
-    /// <summary>Ends this run of the game and boots a new one on the same data folder.</summary>
+    /// <summary>Quits this run of the game the way closing the window does and boots a new one on the same data folder.</summary>
     public void Restart()
     {
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Quit();
         Host.Dispose();
         Host = Start();
     }

@@ -96,6 +96,8 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
 
     private Vector2 DesktopMove()
     {
+        // Keys and the pad steer the open screen's buttons, not the player behind it.
+        if (ScreenNavigator.Ins != null && ScreenNavigator.Ins.ScreenOpen) return Vector2.Zero;
         float x = 0f, y = 0f;
         if (Input.GetKey(KeyCode.RightArrow) || (UseWasd && Input.GetKey(KeyCode.D))) x += 1f;
         if (Input.GetKey(KeyCode.LeftArrow) || (UseWasd && Input.GetKey(KeyCode.A))) x -= 1f;

@@ -1,6 +1,4 @@
-using Tidekeeper.Desktop.Hosting;
-
-namespace Tidekeeper.Desktop.Tests.Hosting;
+namespace Tidekeeper.Engine.Tests.Storage;
 
 public sealed class DisplaySettingsTests : IDisposable
 {
@@ -25,5 +23,13 @@ public sealed class DisplaySettingsTests : IDisposable
         if (text is not null) File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), text);
         Assert.Equal(expected, DisplaySettings.Load(dir, log).UiScale);
         Assert.Equal(warned, log.Entries().Any(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void SavedSettingsLoadBackAsSaved()
+    {
+        new DisplaySettings { UiScale = 1.75f, Fullscreen = true }.Save(dir, log);
+        Assert.Equal(new DisplaySettings { UiScale = 1.75f, Fullscreen = true }, DisplaySettings.Load(dir, log));
+        Assert.DoesNotContain(log.Entries(), e => e.Level == LogLevel.Warning);
     }
 }
