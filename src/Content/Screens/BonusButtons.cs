@@ -22,7 +22,7 @@ public static class BonusButtons
     public static Button Boost(RectTransform parent, string name, string label, string bonusId, int slot)
     {
         var row = Bonuses.Row(bonusId);
-        var rt = UiBuilder.Rect(name, parent, new Vector2(1f, 0.5f), new Vector2(-56, 120 - slot * 92), new Vector2(76, 76));
+        var rt = UiBuilder.Rect(name, parent, new Vector2(1f, 0.5f), new Vector2(-56, 150 - slot * 92), new Vector2(76, 76));
         UiBuilder.AddImage(rt, Palette.PanelDark.WithAlpha(0.9f), Sprites.Circle, catchesPointer: true);
         UiBuilder.AddImage(UiBuilder.Stretched("Icon", rt, 12f), Color.FromHex(row.Icon), new Sprite("Boost " + row.Title, SpriteShape.Icon, Color.FromHex(row.Icon), row.Picture));
         var caption = UiBuilder.Rect("Caption", rt, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(104, 24));
