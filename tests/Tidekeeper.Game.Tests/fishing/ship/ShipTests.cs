@@ -173,7 +173,7 @@ public sealed class ShipTests : IDisposable
     [Fact]
     public void DestroyedBoat_LeavesTheJoystickEvent()
     {
-        var moveInput = (GameEvent<Vector2>)typeof(ControlPositionJoyStick).GetProperty("MoveInput", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var moveInput = (GameEvent<Vector2>)typeof(ControlPositionJoyStick).GetField("MoveInput", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
         int before = moveInput.Count;
         var mover = Boat();
         Assert.Equal(before + 1, moveInput.Count);
