@@ -4,7 +4,7 @@ namespace Tidekeeper.Content;
 
 /// <summary>
 /// The features of Sunny Cove outside the shop hall that zones and free unlocks open: the two exhibition galleries,
-/// the boat dock, the long pier, the jet ski rental, the ferry pier, the ATM and the Tide Chest.
+/// the long pier, the ferry pier, the ATM and the Tide Chest (the boat dock and the jet ski rental are bonuses).
 /// </summary>
 public static class Map0Features
 {
@@ -21,20 +21,19 @@ public static class Map0Features
     private static readonly Material post = ModelKit.Matte(Palette.WoodDark, "Post");
     private static readonly Material hull = ModelKit.Matte(Color.FromHex("#FAFAF5"), "Hull");
     private static readonly Material stripe = ModelKit.Matte(Palette.Roof, "HullStripe");
-    private static readonly Material padPaint = ModelKit.Matte(Color.FromHex("#FF6F61"), "RentalPad");
     private static readonly Material atmBody = ModelKit.Matte(Color.FromHex("#3B4A54"), "Atm");
     private static readonly Material atmScreen = new(Color.FromHex("#7FE0FF"), "AtmScreen") { emission = Color.FromHex("#2A6A80") };
     private static readonly Material chestWood = ModelKit.Matte(Color.FromHex("#8A5A2B"), "Chest");
     private static readonly Material chestGold = ModelKit.Matte(Palette.Accent, "ChestBand");
+    private static readonly Material chestGlow = ModelKit.SeeThrough(Palette.Accent.WithAlpha(0.5f), "ChestGlow");
+    private static readonly Sprite coinIcon = new("Coins", SpriteShape.Circle, Palette.Accent);
 
     public static void Build(Transform parent, IDictionary<string, LockedFeature> features)
     {
         var root = new GameObject("Features", parent);
         features["Jelly Gallery"] = Gallery(root.transform, "Jelly Gallery", -16, 111, "165f5065e5e4af103b450ecfe20b2b6d", "d7b27a7cfbfe06d4e82ec6cf836f1fda");
         features["Ray Lagoon"] = Gallery(root.transform, "Ray Lagoon", -35, 112, "9fc60066cc815fb4cbb9c68b7ef7c7f3", "8b154efb85959176551003cadba8478f");
-        features["Boat Dock"] = BoatDock(root.transform);
         features["Long Pier"] = LongPier(root.transform);
-        features["Jet Ski Rental"] = JetSkiRental(root.transform);
         features["Ferry Pier"] = FerryPier(root.transform);
         features["ATM"] = Atm(root.transform);
         features["Tide Chest"] = TideChest(root.transform);
@@ -73,18 +72,6 @@ public static class Map0Features
         return gallery;
     }
 
-    private static LockedFeature BoatDock(Transform parent)
-    {
-        var dock = Feature<LockedFeature>(parent, "Boat Dock", Map0Layout.BoatDock, "4d38d9837093008dfc0baaaa3aee7521");
-        var t = dock.transform;
-        Solid("Deck", t, new Vector3(0, 0.6f, -1.5f), new Vector3(6f, 0.4f, 3f), plank);
-        for (int i = 0; i < 4; i++) ModelKit.Part("Post", t, PrimitiveType.Cylinder, new Vector3(i % 2 == 0 ? -2.8f : 2.8f, -0.2f, i < 2 ? -2.9f : -0.1f), new Vector3(0.3f, 2f, 0.3f), post);
-        ModelKit.Part("Hull", t, PrimitiveType.Cube, new Vector3(0, 0.2f, 1.8f), new Vector3(2.6f, 0.9f, 5f), hull, shadow: true);
-        ModelKit.Part("Stripe", t, PrimitiveType.Cube, new Vector3(0, 0.45f, 1.8f), new Vector3(2.64f, 0.14f, 5.04f), stripe);
-        ModelKit.Part("Cabin", t, PrimitiveType.Cube, new Vector3(0, 1.05f, 1.2f), new Vector3(1.8f, 0.9f, 1.8f), hull, shadow: true);
-        return dock;
-    }
-
     // The long pier runs from a ramp on the beach, east of the west pier, out to a second board over the outer reef.
     private static LockedFeature LongPier(Transform parent)
     {
@@ -113,14 +100,6 @@ public static class Map0Features
         trigger.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2.2f, 1.8f); c.isTrigger = true; });
         trigger.AddComponent<DiveBoard>(b => b.diveSound = GameSounds.DiveBoard);
         return pier;
-    }
-
-    private static LockedFeature JetSkiRental(Transform parent)
-    {
-        var rental = Feature<LockedFeature>(parent, "Jet Ski Rental", Map0Layout.JetSkiPad, "c1bd24ad29c345115fc8948578a1dfdf");
-        ModelKit.Part("Pad", rental.transform, PrimitiveType.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.05f, 2.2f), padPaint);
-        Vehicles.VehicleModels.Jetski(rental.transform).gameObject.SetActive(true);
-        return rental;
     }
 
     private static MapUnlockFeature FerryPier(Transform parent)
@@ -166,15 +145,20 @@ public static class Map0Features
         ModelKit.Part("Box", t, PrimitiveType.Cube, new Vector3(0, 0.3f, 0), new Vector3(1f, 0.6f, 0.7f), chestWood, shadow: true);
         ModelKit.Part("Lid", t, PrimitiveType.Cube, new Vector3(0, 0.68f, 0), new Vector3(1.04f, 0.18f, 0.74f), chestWood);
         ModelKit.Part("Band", t, PrimitiveType.Cube, new Vector3(0, 0.45f, 0), new Vector3(1.06f, 0.1f, 0.76f), chestGold);
+        var glow = ModelKit.Joint("Highlight", t, new Vector3(0, 0.02f, 0));
+        ModelKit.Part("Ring", glow, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(2f, 0.03f, 2f), chestGlow);
+        var highlight = glow.gameObject.AddComponent<ScaleObject>(s => { s.OriginalScale = new Vector3(0.01f, 1f, 0.01f); s.TargetScale = Vector3.One; });
         point.AddComponent<SphereCollider>(c => { c.center = new Vector3(0, 0.6f, 0); c.radius = 1.1f; c.isTrigger = true; });
         var trigger = point.AddComponent<PlayerTrigger>(p => p.timeDelayExit = 0.3f);
-        var label = ModelKit.Joint("Label", t, new Vector3(0, 1.5f, 0)).gameObject.AddComponent<MoneyRequirement>(m => m.followerTemplate = IndicatorWidgets.Requirement("ChestReward"));
+        var anchor = ModelKit.Joint("BubbleAnchor", t, new Vector3(0, 1.4f, 0)).gameObject.AddComponent<GetBonusFollowPoint>(f => f.followerTemplate = BonusWidgets.Bubble());
         point.AddComponent<MoneyGetPoint>(m =>
         {
             m.baseMoneyReward = TideChestBaseReward;
             m.timeCoolDown = TideChestCoolDown;
             m.trigger = trigger;
-            m.titleLabel = label;
+            m.highlighter = highlight;
+            m.getBonusFollowPoint = anchor;
+            m.iconSprite = coinIcon;
         });
         return feature;
     }
