@@ -49,6 +49,13 @@ public sealed class DevDrive
             Next(runtime);
             return;
         }
+        if (current.Key != KeyCode.None)
+        {
+            runtime.Input.SetKey(current.Key, !tapDown);
+            if (tapDown) Next(runtime);
+            else tapDown = true;
+            return;
+        }
         if (current.IsTap)
         {
             // Down on one frame, up on the next, so the event system sees a click.

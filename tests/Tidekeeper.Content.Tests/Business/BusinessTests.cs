@@ -22,7 +22,23 @@ public sealed class BusinessTests : IDisposable
 
     private static Vector3 Pad(int number) => ZoneChain.Map0[number - 1].Pad;
 
-    private void CollectStartingPile() => play.WalkTo(6f, Map0Aquarium.DeskPile);
+    // The pile offers more coins as it pays; the offer holds the keys until the player closes it, once its close shows.
+    private void CollectStartingPile()
+    {
+        bool OfferOpen() => GUIController.Ins.Screens.Any(s => s.gameObject.name == GuiName.CoinReward && s.IsOpenning);
+        for (int frame = 0; frame < 6f / Flow.GameFixture.Dt && !OfferOpen(); frame++)
+        {
+            play.SteerTowards(Map0Aquarium.DeskPile);
+            play.Host.Step();
+        }
+        play.ReleaseArrows();
+        Assert.True(OfferOpen());
+        play.Host.RunSeconds(2.2f);
+        play.Host.PressKey(KeyCode.Escape);
+        Assert.False(OfferOpen());
+        play.Host.RunSeconds(0.6f);
+        play.WalkTo(6f, Map0Aquarium.DeskPile);
+    }
 
     [Fact]
     public void TheStartingPilePays100_Zone1TakesItInTenPortions_AndOpensTheSardineTankAtLevel1WithItsPopup_ThenZone2Appears()
@@ -49,10 +65,14 @@ public sealed class BusinessTests : IDisposable
         var popup = (LevelUpGUI)GUIController.Ins.GetGUI(GuiName.LevelUp);
         Assert.True(popup.IsOpenning);
         Assert.Equal(("1", "Silver Sardine", "120"), (popup.levelText.text, popup.fishNameText.text, popup.fishPriceText.text));
+        // The camera swings to the new tank, then back to the player.
+        Assert.Same(Tank("Sardine Tank").transform.Find("UnlockView"), CameraController.Ins.currentCamera.Follow);
         play.Host.RunSeconds(1f);
         Assert.False(Zone(1).gameObject.activeSelf);
         Assert.True(Zone(2).gameObject.activeSelf);
         Assert.Equal(1f / 18f, Data.GetMapProgressPercent(0), 4);
+        play.Host.RunSeconds(2f);
+        Assert.Same(play.Player.activeCFT, CameraController.Ins.currentCamera.Follow);
         Assert.False(play.Host.Runtime.Log.Contains("Not exist GUI"));
     }
 

@@ -8,7 +8,7 @@ namespace Tidekeeper.Desktop.Tests.Hosting;
 /// Renders the game in a window under Xvfb where three species swim round the player (in the Blue Drift, below the
 /// Kelp Bed, at level 9) and checks by their pixels that the sea leaves each its own colour.
 /// </summary>
-public sealed class FishColourTests(ITestOutputHelper output) : IDisposable
+public sealed class FishColourTests(ITestOutputHelper log) : IDisposable
 {
     private const double ClearlyApart = 40;
     private static readonly int[] species = [105, 106, 111];
@@ -16,16 +16,15 @@ public sealed class FishColourTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    [Fact]
+    [WindowFact]
     public void ThreeSpeciesInTheWaterDifferClearlyFromEachOtherAndFromTheWaterAroundThem()
     {
-        Assert.True(GameProcess.HasXvfb(), "this check renders the game: install Xvfb (xvfb-run)");
-        var dll = GameProcess.GameDll();
+        Assert.True(WindowFactAttribute.HasXvfb, "CI installs Xvfb for this test, but xvfb-run is not on PATH");
         var shot = Path.Combine(dir, "water.png");
         const string drive = "level 9; wait 2; tap 640,251; stick 0,0.3 0.3; wait 4";
-        var (exit, log) = GameProcess.Run("xvfb-run",
-            $"-a -s \"-screen 0 1280x720x24\" dotnet \"{dll}\" --dev --reset --seed 7 --data-dir \"{dir}\" --place 30,37 --drive \"{drive}\" --screenshot \"{shot}\"", 240);
-        Assert.True(exit == 0, log);
+        var (exit, output, errors) = GameProcess.Run(
+            $"--dev --reset --seed 7 --data-dir \"{dir}\" --place 30,37 --drive \"{drive}\" --screenshot \"{shot}\"", 240, "xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        Assert.True(exit == 0, output + errors);
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         var marks = File.ReadAllLines(shot + WindowRun.FishMarksSuffix).Select(Mark.Parse).ToList();
 
@@ -38,7 +37,7 @@ public sealed class FishColourTests(ITestOutputHelper output) : IDisposable
             Sample(rgba, w, h, m.X, m.Y, m.Radius * 1.6f, m.Radius * 2.2f, water,
                 (x, y) => marks.All(o => o == m || Math.Pow(x - o.X, 2) + Math.Pow(y - o.Y, 2) > Math.Pow(o.Radius * 1.6, 2)));
         }
-        output.WriteLine($"water {water.Value}; " + string.Join("; ", bodies.Select(b => $"{b.Key} {b.Value.Value} ({b.Value.Count} px)")));
+        log.WriteLine($"water {water.Value}; " + string.Join("; ", bodies.Select(b => $"{b.Key} {b.Value.Value} ({b.Value.Count} px)")));
         foreach (int id in species)
         {
             Assert.True(bodies.TryGetValue(id, out var body) && body.Count >= 20, $"species {id} is not in the picture: {string.Join(", ", marks.Select(m => m.Species).Distinct())}");
