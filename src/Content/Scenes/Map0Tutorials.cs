@@ -10,14 +10,16 @@ namespace Tidekeeper.Content;
 /// </summary>
 public sealed class Map0Tutorials
 {
-    public const float ArrowHeight = 2.6f;
-    public const float LineWidth = 0.35f;
+    public const float ArrowHeight = 2.2f;
+    public const float PointerHeight = 3.4f;
+    public const float LineWidth = 0.45f;
     public const float DashScroll = 1.4f;
     public const float FocusHold = 1.6f;
     public const float HandLoop = 2.4f;
 
-    private static readonly Material arrowPaint = ModelKit.Bright(Palette.Accent, "GuideArrow");
-    private static readonly Material spotPaint = ModelKit.SeeThrough(Palette.Accent.WithAlpha(0.45f), "GuideSpot");
+    private static readonly Color guideColor = Color.FromHex("#FF5A3C");
+    private static readonly Material arrowPaint = ModelKit.Bright(guideColor, "GuideArrow");
+    private static readonly Material spotPaint = ModelKit.SeeThrough(guideColor.WithAlpha(0.4f), "GuideSpot");
 
     private Map0Tutorials(Transform root) => Root = root;
 
@@ -163,7 +165,7 @@ public sealed class Map0Tutorials
     private static void Swing(TutorialFocus focus, BuyFeatureZone zone)
     {
         zone.buyTutorial = focus;
-        var over = ModelKit.Joint("Pointer", zone.transform, new Vector3(0, ArrowHeight, 0));
+        var over = ModelKit.Joint("Pointer", zone.transform, new Vector3(0, PointerHeight, 0));
         focus.showPointer = true;
         focus.focusCamera = true;
         focus.timeFocus = FocusHold;
@@ -184,8 +186,9 @@ public sealed class Map0Tutorials
         {
             l.startWidth = LineWidth;
             l.endWidth = LineWidth;
-            l.startColor = Color.white.WithAlpha(0.9f);
-            l.endColor = Palette.Accent.WithAlpha(0.95f);
+            // Warm and strong: the line crosses pale tiles, sand and blue water, and must read on all of them.
+            l.startColor = guideColor.WithAlpha(0.75f);
+            l.endColor = guideColor;
             l.textureMode = LineTextureMode.Dashes;
             l.tileLength = 0.9f;
         });
@@ -204,7 +207,7 @@ public sealed class Map0Tutorials
     private static TransformFollowerUI PointerWidget()
     {
         var rt = (RectTransform)GameObject.CreateTemplate("FocusPointer", rect: true).transform;
-        rt.sizeDelta = new Vector2(84, 84);
+        rt.sizeDelta = new Vector2(96, 96);
         var icon = UiBuilder.Stretched("Arrow", rt);
         icon.localRotation = Mathf.FromEuler(0, 0, 180f);
         UiBuilder.AddImage(icon, Palette.Accent, ScreenParts.Icon("arrow"));

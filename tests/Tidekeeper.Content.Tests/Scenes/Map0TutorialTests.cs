@@ -18,6 +18,7 @@ public sealed class Map0TutorialTests : IDisposable
     private readonly Dictionary<Tutorial, int> showings = new();
     private readonly HashSet<Tutorial> showingNow = new();
     private readonly ITestOutputHelper output;
+    private Action? watch;
 
     public Map0TutorialTests(ITestOutputHelper output)
     {
@@ -55,6 +56,7 @@ public sealed class Map0TutorialTests : IDisposable
     private void Step()
     {
         play.Host.Step();
+        watch?.Invoke();
         foreach (var guide in completions.Keys)
         {
             if (guide.IsShowing && showingNow.Add(guide)) showings[guide]++;
@@ -109,7 +111,8 @@ public sealed class Map0TutorialTests : IDisposable
         play.Teleport(zone.transform.position + new Vector3(0, 0.2f, 0));
         FollowTheGuide(10f, () => zone.Feature.IsUnlocked && !PopupOpen());
         Assert.True(zone.Feature.IsUnlocked, $"zone {number} bought");
-        play.Host.RunUntil(() => !play.Player.Mover.isJumping, 300, "the purchase hop landed");
+        for (int frame = 0; frame < 300 && play.Player.Mover.isJumping; frame++) Step();
+        Assert.False(play.Player.Mover.isJumping);
     }
 
     [Fact]
@@ -173,8 +176,25 @@ public sealed class Map0TutorialTests : IDisposable
         FollowTheGuide(20f, () => boardHint.IsCompleted);
         Assert.True(boardHint.IsCompleted);
 
-        for (int zone = 3; zone <= 5; zone++) Buy(zone);
+        Buy(3);
+        // The swing waits for the level-up card of the purchase that showed the pad, and plays whole once it is closed.
+        int swingUnderCard = 0;
+        float swingStart = -1, swingEnd = -1;
+        watch = () =>
+        {
+            bool swinging = ReferenceEquals(CameraController.Ins.currentCamera.Follow, Zone(5).transform);
+            if (swinging && PopupOpen()) swingUnderCard++;
+            else if (swinging && swingStart < 0) swingStart = Time.unscaledTime;
+            else if (!swinging && swingStart >= 0 && swingEnd < 0) swingEnd = Time.unscaledTime;
+        };
+        Buy(4);
+        FollowTheGuide(4f, () => swingEnd >= 0);
+        watch = null;
         Assert.True(Guide("Zone 5 swing").IsCompleted);
+        Assert.Equal(0, swingUnderCard);
+        Assert.Equal(CameraController.Ins.TimeChangeCamera + Map0Tutorials.FocusHold, swingEnd - swingStart, 0.1f);
+        output.WriteLine($"swing {swingEnd - swingStart:0.00} s, blend {CameraController.Ins.TimeChangeCamera}");
+        Buy(5);
         Assert.False(Guide("Zone 9 swing").IsCompleted);
         for (int zone = 6; zone <= 9; zone++) Buy(zone);
         Assert.True(Guide("Zone 9 swing").IsCompleted);

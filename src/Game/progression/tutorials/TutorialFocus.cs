@@ -2,7 +2,8 @@ using ZalExtension.Common;
 
 /// <summary>
 /// A camera swing to a point of interest, with an on-screen pointer over it. It is done the moment it is shown; the
-/// swing and the pointer play out afterwards. The pointer goes when its point leaves the world (a zone bought).
+/// swing and the pointer play out afterwards, the swing once no card covers the screen. The pointer goes when its
+/// point leaves the world (a zone bought).
 /// </summary>
 public class TutorialFocus : Tutorial
 {
@@ -18,6 +19,8 @@ public class TutorialFocus : Tutorial
 
     private Action endSwing;
     private Action? swingFinish;
+    private Action? waitingFinish;
+    private bool swingWaiting;
 
     /// <remarks>
     /// The completion is announced last: a swing chained on this one then takes over the camera from this one and
@@ -30,9 +33,17 @@ public class TutorialFocus : Tutorial
             HideTutorial();
             currentPointer = TransformFollowerManager.Ins.SpawnControlPositionUI(tutorialPointerTemplate, tutorialPointerFollowTarget);
         }
-        FocusCamera(finish);
+        // A card on screen (the level-up card of the purchase that showed this) would hide the swing: it waits for it.
+        if (ScreenCovering)
+        {
+            swingWaiting = true;
+            waitingFinish = finish;
+        }
+        else FocusCamera(finish);
         base.Show(null);
     }
+
+    private static bool ScreenCovering => ScreenNavigator.Ins != null && ScreenNavigator.Ins.TopScreen() != null;
 
     public void FocusCamera(Action? finish)
     {
@@ -67,6 +78,13 @@ public class TutorialFocus : Tutorial
 
     protected override void Update()
     {
+        if (swingWaiting && !ScreenCovering)
+        {
+            swingWaiting = false;
+            var finish = waitingFinish;
+            waitingFinish = null;
+            FocusCamera(finish);
+        }
         if (currentPointer != null && (!IsAlive(tutorialPointerFollowTarget) || !tutorialPointerFollowTarget.gameObject.activeInHierarchy)) HideTutorial();
     }
 }
