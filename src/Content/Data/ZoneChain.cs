@@ -33,6 +33,7 @@ public static class ZoneChain
 
     public static readonly FreeUnlockRow[] Map0FreeUnlocks =
     [
+        new(Feature: GearShack.FeatureName, Level: GearShack.UnlockLevel),
         new(Feature: "Tide Chest", Level: 6),
         new(Feature: "ATM", CoinsEarned: 3000),
     ];

@@ -92,6 +92,11 @@ internal static class IconPainter
                 p.Layer(q => ShapePainter.Circle(q, c, 0.45f), white);
                 p.Layer(q => MathF.Min(ShapePainter.Segment(q, c, new Vector2(0.5f, 0.22f), 0.07f), ShapePainter.Segment(q, c, new Vector2(0.7f, 0.56f), 0.07f)), ink);
                 break;
+            case "hat":
+                p.Layer(q => MathF.Min(Ellipse(q, new Vector2(0.5f, 0.68f), new Vector2(0.44f, 0.12f)),
+                    ShapePainter.Box(q, new Vector2(0.5f, 0.46f), new Vector2(0.24f, 0.22f), 0.1f)), white);
+                p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f, 0.58f), new Vector2(0.25f, 0.05f), 0.02f), ink);
+                break;
             case "sparkle":
                 p.Layer(q => MathF.Min(MathF.Min(Diamond(q, c, new Vector2(0.48f, 0.09f)), Diamond(q, c, new Vector2(0.09f, 0.48f))), ShapePainter.Circle(q, c, 0.11f)), white);
                 break;
