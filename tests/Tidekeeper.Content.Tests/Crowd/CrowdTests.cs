@@ -1,4 +1,5 @@
 using Tidekeeper.Content.Tests.Beach;
+using Tidekeeper.Content.Tests.Flow;
 
 namespace Tidekeeper.Content.Tests.Crowd;
 
@@ -45,6 +46,62 @@ public sealed class CrowdTests : IDisposable
         play.Host.RunUntil(() => second.StateMachine.CurrentState is GoHomeState, 900, "the second customer moved up and paid");
         play.Host.RunSeconds(2f);
         Assert.Equal(startBills + 2 * SeaLife.Data(101).Price, Pile.ProductCount);
+    }
+
+    [Fact]
+    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook()
+    {
+        var gallery = (LockedFeature)BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        play.Host.RunSeconds(5f);
+        Assert.Empty(exhibition.queuingCustomers);
+        gallery.Unlock();
+        play.Host.RunSeconds(5f);
+        Assert.Empty(exhibition.queuingCustomers);
+        Tank("Jelly Gallery Tank").SpawnFish();
+        play.Host.RunUntil(() => exhibition.visitingBots.Count == 1, 3000, "a visitor let in");
+        var visitor = exhibition.visitingBots[0];
+        var viewing = (VisitorViewingState)visitor.StateMachine.CurrentState;
+        var looks = new List<float>();
+        int seen = 0;
+        play.Host.RunUntil(() =>
+        {
+            if (viewing.timeWatch > seen)
+            {
+                looks.Add(Time.time - viewing.lastTimeWatch);
+                seen = viewing.timeWatch;
+            }
+            return visitor.StateMachine.CurrentState is VisitorGoHomeState;
+        }, 8000, "the visitor done watching");
+        Assert.InRange(looks.Count, 3, 5);
+        Assert.Equal(viewing.maxTimeWatch, looks.Count);
+        Assert.All(looks, l => Assert.True(l >= viewing.timeDelayChangeWatchPoint, $"a look of {l:0.00} s"));
+        var bills = Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<MoneyProduct>())
+            .Where(m => m.gameObject.activeInHierarchy && m.Value == VisitorBot.BillValue).ToList();
+        Assert.Equal(looks.Count, bills.Count);
+        Assert.Empty(exhibition.visitingBots);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(4, 9)]
+    [InlineData(5, 11)]
+    [InlineData(10, 12)]
+    public void TheCustomerLimitFollowsTheLevelAtTheNextCoinEvent_CappedByTheDesksTwelvePlaces(int level, int limit)
+    {
+        Assert.Equal(5, Customers.maxCustomer);
+        DataManager.Ins.Level = level;
+        Assert.Equal(5, Customers.maxCustomer);
+        DataManager.Ins.TotalCoinEarned += 1;
+        Assert.Equal(limit, Customers.maxCustomer);
+        // Customers with nothing to buy wait at the empty goby tank, so the hall fills to the limit and no further.
+        int most = 0;
+        for (int frame = 0; frame < (limit * 4.5f + 10f) / GameFixture.Dt; frame++)
+        {
+            play.Host.Step();
+            most = Math.Max(most, Customers.spawnedCustomers.Count);
+        }
+        Assert.Equal(limit, most);
     }
 
     private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
