@@ -34,7 +34,8 @@ public static class CustomerModels
     /// <summary>The cashier worker in the shop's uniform, standing under <paramref name="parent"/>.</summary>
     public static GameObject Worker(Transform parent)
     {
-        var model = Body("Model", parent, ("#E8B48F", "#1F5D7A", "#2F3B45", "#3A2416", "#1C1C24", 3), withTank: false);
+        var model = new GameObject("Model", parent);
+        Body(model, ("#E8B48F", "#1F5D7A", "#2F3B45", "#3A2416", "#1C1C24", 3), withTank: false);
         return model;
     }
 
@@ -44,13 +45,13 @@ public static class CustomerModels
         for (int i = 0; i < looks.Length; i++)
         {
             var template = GameObject.CreateTemplate("CustomerBody" + i);
-            Body("Model", template.transform, looks[i], withTank: true);
+            Body(template, looks[i], withTank: true);
             list.Add(template);
         }
         return list;
     }
 
-    private static GameObject Body(string name, Transform parent, (string Skin, string Top, string Bottom, string Hair, string Shoe, int Cut) look, bool withTank)
+    private static void Body(GameObject model, (string Skin, string Top, string Bottom, string Hair, string Shoe, int Cut) look, bool withTank)
     {
         var skin = new Material(Color.FromHex(look.Skin), "CustomerSkin" + look.Skin);
         var top = new Material(Color.FromHex(look.Top), "CustomerTop" + look.Top);
@@ -58,7 +59,6 @@ public static class CustomerModels
         var hair = new Material(Color.FromHex(look.Hair), "CustomerHair" + look.Hair);
         var shoe = new Material(Color.FromHex(look.Shoe), "CustomerShoe" + look.Shoe);
 
-        var model = parent.gameObject.name == name ? parent.gameObject : new GameObject(name, parent);
         var hips = Joint("Hips", model.transform, new Vector3(0, CustomerAnimator.HipHeight, 0));
         Part("Pants", hips, PrimitiveType.Cube, new Vector3(0, 0.02f, 0), new Vector3(0.38f, 0.2f, 0.24f), bottom, shadow: true);
         var torso = Joint("Torso", hips, new Vector3(0, 0.08f, 0));
@@ -83,7 +83,6 @@ public static class CustomerModels
         model.AddComponent<Animator>(a => a.controller = CustomerAnimator.Controller);
         model.AddComponent<AnimationEventTrigger>();
         model.AddComponent<CustomerAnimationController>(c => c.watchLengths = CustomerAnimator.WatchSeconds);
-        return model;
     }
 
     private static void Hair(Transform head, int cut, Material hair, Material top)

@@ -82,6 +82,59 @@ public sealed class CrowdTests : IDisposable
         Assert.Empty(exhibition.visitingBots);
     }
 
+    [Fact]
+    public void ALookWhoseClipNeverReportsItsEndStillEnds_AfterTheClipsLengthAndALittleMore()
+    {
+        var gallery = BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        gallery.Unlock();
+        Tank("Jelly Gallery Tank").SpawnFish();
+        play.Host.RunUntil(() => exhibition.visitingBots.Count == 1, 3000, "a visitor let in");
+        var visitor = exhibition.visitingBots[0];
+        // A frozen clip never reaches its "Watched" event.
+        visitor.AnimationController.animator.speed = 0f;
+        var viewing = (VisitorViewingState)visitor.StateMachine.CurrentState;
+        play.Host.RunUntil(() => viewing.isReachNewVisitPoint, 3000, "the first look began");
+        float began = viewing.lastTimeWatch, length = visitor.AnimationController.WatchLength;
+        play.Host.RunUntil(() => viewing.timeWatch == 1, 3000, "the first look ended");
+        Assert.InRange(Time.time - began, length + VisitorViewingState.WatchGrace, length + VisitorViewingState.WatchGrace + 0.2f);
+    }
+
+    [Fact]
+    public void ABoughtFishGoesBackToTheFishPoolWithTheLeavingCustomer_AndTheReusedCustomerStartsClean()
+    {
+        var goby = Tank("Goby Tank");
+        goby.SpawnFish();
+        play.Host.RunUntil(() => goby.FishCount == 0 && Customers.spawnedCustomers.Any(c => c.ShoppingTank.fishes.Count == 1), 3000, "a customer took the goby");
+        var buyer = Customers.spawnedCustomers.Single(c => c.ShoppingTank.fishes.Count == 1);
+        var fish = buyer.ShoppingTank.fishes[0];
+        play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
+        play.Host.RunUntil(() => !buyer.IsAvailable, 6000, "the customer paid and left");
+        Assert.True(EngineObject.IsAlive(fish), "the bought fish was destroyed with the body");
+        Assert.False(fish.gameObject.activeSelf);
+        Assert.DoesNotContain(buyer, Customers.spawnedCustomers);
+
+        // The hall is full of customers waiting for gobies; one more goby sold frees the place the reused object takes.
+        goby.SpawnFish();
+        play.Host.RunUntil(() => buyer.IsAvailable, 6000, "the customer object reused");
+        Assert.IsType<BuyingState>(buyer.StateMachine.CurrentState);
+        Assert.Empty(buyer.ShoppingTank.fishes);
+        Assert.False(buyer.ShoppingTank.gameObject.activeSelf);
+        Assert.Null(buyer.currentEmoji);
+        Assert.Single(buyer.OnGoHome.GetInvocationList());
+        Assert.Equal(0, buyer.AnimationController.animator.GetInteger(CustomerAnimationController.CarryTypeKey));
+    }
+
+    [Fact]
+    public void CustomersWaitingAtATankThatClosesAgainGoHome()
+    {
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count >= 3, 3000, "three customers shopping");
+        Tank("Goby Tank").gameObject.SetActive(false);
+        play.Host.RunSeconds(1f);
+        Assert.All(Customers.spawnedCustomers, c => Assert.IsNotType<BuyingState>(c.StateMachine.CurrentState));
+        Assert.Empty(Customers.spawnedCustomers);
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(4, 9)]
