@@ -33,7 +33,10 @@ public static class ZoneChain
 
     public static readonly FreeUnlockRow[] Map0FreeUnlocks =
     [
+        new(Feature: GearShack.FeatureName, Level: GearShack.UnlockLevel),
+        new(Feature: Map0Bonuses.SprintPad, Level: 3),
         new(Feature: "Tide Chest", Level: 6),
+        new(Feature: Map0Bonuses.BikePad, Level: 7),
         new(Feature: "ATM", CoinsEarned: 3000),
     ];
 

@@ -3,8 +3,8 @@ namespace Tidekeeper.Content;
 /// <summary>Small helpers for building screen templates in code.</summary>
 public static class UiBuilder
 {
-    /// <summary>A screen root: a template with a canvas scaled from 1280×720.</summary>
-    public static GameObject ScreenRoot(string name, int sortingOrder)
+    /// <summary>A screen root: a template with a canvas scaled from 1280×720; a popup keeps <paramref name="keepOnScreen"/> units in view at any UI scale.</summary>
+    public static GameObject ScreenRoot(string name, int sortingOrder, Vector2 keepOnScreen = default)
     {
         var root = GameObject.CreateTemplate(name, rect: true);
         root.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
@@ -12,6 +12,7 @@ public static class UiBuilder
         {
             s.referenceResolution = new Vector2(1280, 720);
             s.matchWidthOrHeight = 0.5f;
+            s.keepOnScreen = keepOnScreen;
         });
         return root;
     }

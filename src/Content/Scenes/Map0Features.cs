@@ -4,7 +4,7 @@ namespace Tidekeeper.Content;
 
 /// <summary>
 /// The features of Sunny Cove outside the shop hall that zones and free unlocks open: the two exhibition galleries,
-/// the boat dock, the long pier, the jet ski rental, the ferry pier, the ATM and the Tide Chest.
+/// the long pier, the ferry pier, the ATM and the Tide Chest (the boat dock and the jet ski rental are bonuses).
 /// </summary>
 public static class Map0Features
 {
@@ -18,7 +18,6 @@ public static class Map0Features
     private static readonly Material post = ModelKit.Matte(Palette.WoodDark, "Post");
     private static readonly Material hull = ModelKit.Matte(Color.FromHex("#FAFAF5"), "Hull");
     private static readonly Material stripe = ModelKit.Matte(Palette.Roof, "HullStripe");
-    private static readonly Material padPaint = ModelKit.Matte(Color.FromHex("#FF6F61"), "RentalPad");
     private static readonly Material atmBody = ModelKit.Matte(Color.FromHex("#3B4A54"), "Atm");
     private static readonly Material atmScreen = new(Color.FromHex("#7FE0FF"), "AtmScreen") { emission = Color.FromHex("#2A6A80") };
     private static readonly Material chestWood = ModelKit.Matte(Color.FromHex("#8A5A2B"), "Chest");
@@ -29,9 +28,7 @@ public static class Map0Features
         var root = new GameObject("Features", parent);
         features["Jelly Gallery"] = Gallery(root.transform, "Jelly Gallery", -16, 111, "165f5065e5e4af103b450ecfe20b2b6d", "d7b27a7cfbfe06d4e82ec6cf836f1fda");
         features["Ray Lagoon"] = Gallery(root.transform, "Ray Lagoon", -35, 112, "9fc60066cc815fb4cbb9c68b7ef7c7f3", "8b154efb85959176551003cadba8478f");
-        features["Boat Dock"] = BoatDock(root.transform);
         features["Long Pier"] = LongPier(root.transform);
-        features["Jet Ski Rental"] = JetSkiRental(root.transform);
         features["Ferry Pier"] = FerryPier(root.transform);
         features["ATM"] = Atm(root.transform);
         features["Tide Chest"] = TideChest(root.transform);
@@ -70,18 +67,6 @@ public static class Map0Features
         return gallery;
     }
 
-    private static LockedFeature BoatDock(Transform parent)
-    {
-        var dock = Feature<LockedFeature>(parent, "Boat Dock", Map0Layout.BoatDock, "4d38d9837093008dfc0baaaa3aee7521");
-        var t = dock.transform;
-        Solid("Deck", t, new Vector3(0, 0.6f, -1.5f), new Vector3(6f, 0.4f, 3f), plank);
-        for (int i = 0; i < 4; i++) ModelKit.Part("Post", t, PrimitiveType.Cylinder, new Vector3(i % 2 == 0 ? -2.8f : 2.8f, -0.2f, i < 2 ? -2.9f : -0.1f), new Vector3(0.3f, 2f, 0.3f), post);
-        ModelKit.Part("Hull", t, PrimitiveType.Cube, new Vector3(0, 0.2f, 1.8f), new Vector3(2.6f, 0.9f, 5f), hull, shadow: true);
-        ModelKit.Part("Stripe", t, PrimitiveType.Cube, new Vector3(0, 0.45f, 1.8f), new Vector3(2.64f, 0.14f, 5.04f), stripe);
-        ModelKit.Part("Cabin", t, PrimitiveType.Cube, new Vector3(0, 1.05f, 1.2f), new Vector3(1.8f, 0.9f, 1.8f), hull, shadow: true);
-        return dock;
-    }
-
     // The long pier leaves the west pier's east side short of the first board and runs out to a second board.
     private static LockedFeature LongPier(Transform parent)
     {
@@ -106,14 +91,6 @@ public static class Map0Features
         trigger.AddComponent<BoxCollider>(c => { c.size = new Vector3(2.4f, 2.2f, 1.8f); c.isTrigger = true; });
         trigger.AddComponent<DiveBoard>(b => b.diveSound = GameSounds.DiveBoard);
         return pier;
-    }
-
-    private static LockedFeature JetSkiRental(Transform parent)
-    {
-        var rental = Feature<LockedFeature>(parent, "Jet Ski Rental", Map0Layout.JetSkiPad, "c1bd24ad29c345115fc8948578a1dfdf");
-        ModelKit.Part("Pad", rental.transform, PrimitiveType.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.05f, 2.2f), padPaint);
-        Vehicles.VehicleModels.Jetski(rental.transform).gameObject.SetActive(true);
-        return rental;
     }
 
     private static MapUnlockFeature FerryPier(Transform parent)

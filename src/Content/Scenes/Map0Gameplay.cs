@@ -65,7 +65,8 @@ public static class Map0Gameplay
         var player = PlayerTemplate.Place(Map0Scene.PlayerStart, startView.transform, Quaternion.Identity);
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
-        player.gameObject.AddComponent<StartingBag>();
+        PlayerUpgrades.Attach(player);
+        features[GearShack.FeatureName] = GearShack.Build(root.transform);
         player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }

@@ -37,6 +37,7 @@ public static class Map0Scene
         var player = Map0Gameplay.Build(world.transform, camera, features);
         var desk = Map0Aquarium.Build(world.transform, features);
         Map0Features.Build(world.transform, features);
+        Map0Bonuses.Build(world.transform, features);
         Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
         Map0Crowd.Build(world.transform, features, desk);
 

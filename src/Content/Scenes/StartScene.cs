@@ -26,6 +26,9 @@ public static class StartScene
             d.needDontDestroy = true;
             d.defaultCoin = 0;
             d.mainMarriners = SeaLife.MainMarriners();
+            d.upgradeDatas = UpgradeLines.Build();
+            d.listHatData = HatCatalog.Build();
+            d.defaultHat = d.listHatData.Datas[0];
         });
 
         Services.ServiceObjects.Create();
@@ -35,7 +38,9 @@ public static class StartScene
 
         var gui = new GameObject("GUIController");
         gui.AddComponent<GUIController>(g => g.needDontDestroy = true);
+        FocusFrame.AddNavigator(gui);
         Audio.AudioSetup.CreateAudioManager();
+        SaveNoticeLayer.Create();
         yield return 0.5f;
 
         var entry = new GameObject("SplashScene");

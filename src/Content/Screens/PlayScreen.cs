@@ -68,10 +68,15 @@ public static class PlayScreen
         var settings = PillButton(rt, "SettingButton", topRight, new Vector2(-86, -44), new Vector2(140, 56), "Settings", Palette.PanelDark, Palette.TextLight);
         var upgrade = PillButton(rt, "UpgradeButton", new Vector2(1f, 0f), new Vector2(-96, 52), new Vector2(160, 60), "Upgrades", Palette.Accent, Palette.PanelDeep);
         upgrade.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Upgrade);
-        var shop = PillButton(rt, "ShopButton", new Vector2(1f, 0f), new Vector2(-96, 124), new Vector2(160, 60), "Hats", Palette.Accent, Palette.PanelDeep);
+        var shop = PillButton(rt, "ShopButton", new Vector2(1f, 0f), new Vector2(-96, 124), new Vector2(160, 60), "Hat Shop", Palette.Accent, Palette.PanelDeep);
         shop.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Shop);
-        // Each button shows again once the screen it opens is built; until then it would lead nowhere.
-        foreach (var waiting in new[] { settings, upgrade, shop }) waiting.gameObject.SetActive(false);
+        var income = PillButton(rt, "MartIncomeButton", new Vector2(1f, 0f), new Vector2(-96, 196), new Vector2(160, 60), "Mart Income", Palette.Accent, Palette.PanelDeep);
+        income.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.MartIncome);
+
+        var badges = BonusButtons.BadgeRow(rt);
+        var car = BonusButtons.Boost(rt, "CarButton", "Scooter", Bonuses.Scooter, 0);
+        var sprint = BonusButtons.Boost(rt, "BuffPlayerSpeedButton", "Sprint", Bonuses.Sprint, 1);
+        var glass = BonusButtons.Boost(rt, "BuffShelverSpeedbutton", "Glass Tank", Bonuses.GlassTank, 2);
 
         var toggle = JoystickToggle(rt);
         var play = root.AddComponent<PlayGUI>(p =>
@@ -84,6 +89,12 @@ public static class PlayScreen
             p.SettingButton = settings;
             p.UpgradeButton = upgrade;
             p.ShopButton = shop;
+            p.CarButton = car;
+            p.BuffPlayerSpeedButton = sprint;
+            p.BuffShelverSpeedbutton = glass;
+            p.bonusItemParent = badges;
+            p.bonusItemTemplate = BonusWidgets.Badge();
+            p.martIncomeButton = income;
         });
         coinText.transform.parent!.gameObject.AddComponent<CoinBar>(c => c.coinText = coinText);
         root.AddComponent<JoystickChoice>(j =>
@@ -186,7 +197,7 @@ public static class PlayScreen
     {
         var rt = UiBuilder.Rect("JoystickToggle", parent, topRight, new Vector2(-236, -44), new Vector2(140, 56));
         var image = UiBuilder.AddImage(rt, Color.white, toggleOn, catchesPointer: true);
-        UiBuilder.AddText(UiBuilder.Stretched("Label", rt), "Stick", 22, Palette.TextLight, outline: true);
+        UiBuilder.AddText(UiBuilder.Stretched("Label", rt), "Joystick", 22, Palette.TextLight, outline: true);
         rt.gameObject.AddComponent<ButtonScale>();
         return rt.gameObject.AddComponent<ToggleButton>(t =>
         {

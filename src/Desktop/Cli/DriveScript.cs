@@ -4,7 +4,8 @@ namespace Tidekeeper.Desktop.Cli;
 
 /// <summary>
 /// Reads a <c>--drive</c> script: steps separated by ';', each <c>stick X,Y SECONDS</c> (X right, Y up the screen,
-/// each −1 to 1), <c>wait SECONDS</c> or <c>tap X,Y</c> (window pixels from the top left).
+/// each −1 to 1), <c>wait SECONDS</c>, <c>tap X,Y</c> (window pixels from the top left) or <c>key NAME</c> (esc,
+/// enter, tab, up, down, left, right).
 /// </summary>
 public static class DriveScript
 {
@@ -21,6 +22,7 @@ public static class DriveScript
                     => new DriveStep(false, v, t),
                 ["wait", var s] when Seconds(s) is { } t => new DriveStep(false, Vector2.Zero, t),
                 ["tap", var xy] when Pair(xy) is { } p && p.X >= 0 && p.Y >= 0 => new DriveStep(true, p, 0f),
+                ["key", var k] when Key(k) is var key && key != KeyCode.None => new DriveStep(false, Vector2.Zero, 0f, key),
                 _ => null,
             };
             if (step is null) return null;
@@ -38,6 +40,18 @@ public static class DriveScript
         if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y)) return null;
         return new Vector2(x, y);
     }
+
+    private static KeyCode Key(string name) => name.ToLowerInvariant() switch
+    {
+        "esc" => KeyCode.Escape,
+        "enter" => KeyCode.Return,
+        "tab" => KeyCode.Tab,
+        "up" => KeyCode.UpArrow,
+        "down" => KeyCode.DownArrow,
+        "left" => KeyCode.LeftArrow,
+        "right" => KeyCode.RightArrow,
+        _ => KeyCode.None,
+    };
 
     private static float? Seconds(string text)
         => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f && s <= 600f ? s : null;

@@ -42,6 +42,13 @@ public sealed class DevDrive
         }
         if (step >= steps.Length) return;
         var current = steps[step];
+        if (current.Key != KeyCode.None)
+        {
+            runtime.Input.SetKey(current.Key, !tapDown);
+            if (tapDown) Next(runtime);
+            else tapDown = true;
+            return;
+        }
         if (current.IsTap)
         {
             // Down on one frame, up on the next, so the event system sees a click.

@@ -13,19 +13,26 @@ public static class WindowRun
     /// <summary>Seconds of game time before an automatic screenshot, so the map has loaded and the loading screen is gone.</summary>
     public const float ScreenshotAfterSeconds = 5.5f;
 
-    /// <summary>Opens the window and runs until it is closed (or the screenshot is taken).</summary>
-    public static unsafe int Run(GameOptions options)
+    /// <summary>Opens the window and runs until it is closed, the screenshot is taken or a quit signal arrives.</summary>
+    public static unsafe int Run(GameOptions options, QuitSignals? signals = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window system's own complaints are replaced by one sentence when the window cannot open.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Tidekeeper");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"The game window could not be opened on the display \"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}\": run with --headless, or under a virtual display such as xvfb-run.");
+            return Cli.CommandLine.Failed;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
         using var session = GameSession.Start(options, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var runtime = session.Runtime;
+        bool fullscreen = false;
         Audio.DesktopAudio.Install(runtime);
         runtime.RefreshRate = refresh > 0 ? refresh : 60;
         using var renderer = new FrameRenderer();
@@ -33,10 +40,15 @@ public static class WindowRun
         bool focused = true, minimised = false;
         int exitCode = 0;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && signals?.Received is null)
         {
             if (runtime.TargetFrameRate > 0) Raylib.SetTargetFPS(runtime.TargetFrameRate);
-            HandleWindowKeys();
+            HandleWindowKeys(runtime);
+            if (runtime.Fullscreen != fullscreen)
+            {
+                fullscreen = runtime.Fullscreen;
+                Raylib.ToggleBorderlessWindowed();
+            }
             runtime.ScreenWidth = Raylib.GetRenderWidth();
             runtime.ScreenHeight = Raylib.GetRenderHeight();
             bool nowFocused = Raylib.IsWindowFocused();
@@ -58,6 +70,7 @@ public static class WindowRun
             Raylib.EndDrawing();
             if (shoot) break;
         }
+        session.ClosingReason = signals?.Received;
         renderer.Dispose();
         Audio.DesktopAudio.Shutdown();
         Raylib.CloseWindow();
@@ -72,10 +85,10 @@ public static class WindowRun
         return Time.unscaledTime >= ScreenshotAfterSeconds;
     }
 
-    private static void HandleWindowKeys()
+    private static void HandleWindowKeys(Runtime runtime)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) runtime.Fullscreen = !runtime.Fullscreen;
     }
 
     private static void ReadInput(Runtime runtime)
@@ -96,6 +109,10 @@ public static class WindowRun
             input.SetKey(KeyCode.JoystickButton0, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
             input.SetKey(KeyCode.JoystickButton1, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
             input.SetKey(KeyCode.JoystickButton7, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            input.SetKey(KeyCode.JoystickDpadUp, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
+            input.SetKey(KeyCode.JoystickDpadDown, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
+            input.SetKey(KeyCode.JoystickDpadLeft, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+            input.SetKey(KeyCode.JoystickDpadRight, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
         }
         else
         {

@@ -16,4 +16,12 @@ public enum KeyCode
     JoystickButton1,
     /// <summary>Gamepad start button.</summary>
     JoystickButton7,
+    /// <summary>Gamepad directional pad, up.</summary>
+    JoystickDpadUp,
+    /// <summary>Gamepad directional pad, down.</summary>
+    JoystickDpadDown,
+    /// <summary>Gamepad directional pad, left.</summary>
+    JoystickDpadLeft,
+    /// <summary>Gamepad directional pad, right.</summary>
+    JoystickDpadRight,
 }

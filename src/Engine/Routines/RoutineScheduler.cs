@@ -140,7 +140,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Debug.LogError($"Routine on \"{co.Host.gameObject.name}\" failed: {e}");
+                runtime.Faults.Report(e, "A routine", co.Host, co.Host.gameObject);
                 co.IsDone = true;
                 return;
             }

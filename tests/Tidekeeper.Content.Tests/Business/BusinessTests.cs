@@ -22,7 +22,23 @@ public sealed class BusinessTests : IDisposable
 
     private static Vector3 Pad(int number) => ZoneChain.Map0[number - 1].Pad;
 
-    private void CollectStartingPile() => play.WalkTo(6f, Map0Aquarium.DeskPile);
+    // The pile offers more coins as it pays; the offer holds the keys until the player closes it, once its close shows.
+    private void CollectStartingPile()
+    {
+        bool OfferOpen() => GUIController.Ins.Screens.Any(s => s.gameObject.name == GuiName.CoinReward && s.IsOpenning);
+        for (int frame = 0; frame < 6f / Flow.GameFixture.Dt && !OfferOpen(); frame++)
+        {
+            play.SteerTowards(Map0Aquarium.DeskPile);
+            play.Host.Step();
+        }
+        play.ReleaseArrows();
+        Assert.True(OfferOpen());
+        play.Host.RunSeconds(2.2f);
+        play.Host.PressKey(KeyCode.Escape);
+        Assert.False(OfferOpen());
+        play.Host.RunSeconds(0.6f);
+        play.WalkTo(6f, Map0Aquarium.DeskPile);
+    }
 
     [Fact]
     public void TheStartingPilePays100_Zone1TakesItInTenPortions_AndOpensTheSardineTankAtLevel1WithItsPopup_ThenZone2Appears()

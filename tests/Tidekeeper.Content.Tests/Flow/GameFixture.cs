@@ -11,21 +11,26 @@ public sealed class GameFixture : IDisposable
 
     private readonly bool withSaveFile;
 
-    public GameFixture(bool withSaveFile = false, bool houseAds = false)
+    /// <param name="services">The services.json to run with; by default house ads are off.</param>
+    /// <param name="prepareDataDir">Arranges the data folder before the game first touches it.</param>
+    public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null, Action<string>? prepareDataDir = null)
     {
+        prepareDataDir?.Invoke(dir.FullName);
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
-        File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
+        File.WriteAllText(Path.Combine(config, "services.json"), services ?? (houseAds ? "{}" : "{\"HouseAdsEnabled\": false}"));
         this.withSaveFile = withSaveFile;
         Host = Start();
     }
 
     public HeadlessHost Host { get; private set; }
 
-    /// <summary>Ends this run of the game and boots a new one on the same data folder.</summary>
+    /// <summary>Quits this run of the game the way closing the window does and boots a new one on the same data folder.</summary>
     public void Restart()
     {
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Quit();
         Host.Dispose();
         Host = Start();
     }

@@ -105,22 +105,21 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void MapRewardCountsDownFromTwoHoursAfterCollection()
+    public void MapRewardCountsDownFromTwoHoursAfterCollection_AndStaysWithinZeroToTwoHours()
     {
         data.CollectMapReward(1);
         Assert.Equal(7200, data.GetTimeCollectMapRewardCountDown(1));
         now = now.AddSeconds(1.5);
         Assert.Equal(7199, data.GetTimeCollectMapRewardCountDown(1));
         now = now.AddHours(3);
-        Assert.True(data.GetTimeCollectMapRewardCountDown(1) < 0);
+        Assert.Equal(0, data.GetTimeCollectMapRewardCountDown(1));
+        // The clock set back a day: the wait is one interval, not a day and two hours.
+        now = now.AddDays(-1);
+        Assert.Equal(7200, data.GetTimeCollectMapRewardCountDown(1));
     }
 
     [Fact]
-    public void NeverCollectedMapIsReadyWithoutOverflowing()
-    {
-        int left = data.GetTimeCollectMapRewardCountDown(0);
-        Assert.True(left < -1_000_000_000, $"countdown was {left}");
-    }
+    public void NeverCollectedMapIsReadyWithoutOverflowing() => Assert.Equal(0, data.GetTimeCollectMapRewardCountDown(0));
 
     [Fact]
     public void DatesRoundTripThroughTheStoredJson()

@@ -10,6 +10,9 @@ public class ButtonScale : Button
     public bool isPressed;
     public Action OnPointerDownCallback;
 
+    // Set from the press until the button is back at full size; otherwise its scale is left to others (a popup may grow it).
+    private bool zooming;
+
     /// <summary>Raised after every click with the button object's name; handlers of destroyed objects are skipped.</summary>
     public static event Action<string> OnClickButtonCallback
     {
@@ -24,6 +27,7 @@ public class ButtonScale : Button
         OnPointerDownCallback?.Invoke();
         if (AudioManager.Ins != null) AudioManager.Ins.PlayButtonClickSFX();
         isPressed = true;
+        zooming = true;
     }
 
     public override void OnPointerUp(PointerEventData eventData)
@@ -40,10 +44,17 @@ public class ButtonScale : Button
 
     protected override void LateUpdate()
     {
+        if (!zooming) return;
         float goal = isPressed ? zoomInScale : 1f;
         float step = Mathf.Clamp01(zoomSpeed);
         var scale = transform.localScale;
-        transform.localScale = scale + (new Vector3(goal) - scale) * step;
+        var next = scale + (new Vector3(goal) - scale) * step;
+        if (!isPressed && MathF.Abs(next.X - 1f) < 0.001f)
+        {
+            next = Vector3.One;
+            zooming = false;
+        }
+        transform.localScale = next;
     }
 
     // A button hidden while held never hears the pointer go up; like the toolkit's own pressed look, let go.

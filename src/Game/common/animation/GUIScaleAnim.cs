@@ -1,7 +1,10 @@
 using Tidekeeper.Engine;
 using ZalExtension.GUI.Animation;
 
-/// <summary>Opens a screen by growing it from <see cref="startScale"/> and closes it by shrinking it to nothing.</summary>
+/// <summary>
+/// Opens a screen by growing it from <see cref="startScale"/> and closes it by shrinking it to nothing, in real time,
+/// so screens over a paused game still open and close.
+/// </summary>
 public class GUIScaleAnim : GUIAnim
 {
     public Transform target;
@@ -17,7 +20,7 @@ public class GUIScaleAnim : GUIAnim
     {
         target.localScale = new Vector3(startScale);
         scaleTween?.Kill();
-        scaleTween = target.TweenScale(1f, timeScaleUp).SetEase(scaleUpEase).OnComplete(finish);
+        scaleTween = target.TweenScale(1f, timeScaleUp).SetEase(scaleUpEase).SetUpdate(true).OnComplete(finish);
     }
 
     public override void Close(Action finish)
@@ -28,6 +31,6 @@ public class GUIScaleAnim : GUIAnim
             return;
         }
         scaleTween?.Kill();
-        scaleTween = target.TweenScale(0f, timeScaleDown).SetEase(scaleDownEase).OnComplete(finish);
+        scaleTween = target.TweenScale(0f, timeScaleDown).SetEase(scaleDownEase).SetUpdate(true).OnComplete(finish);
     }
 }

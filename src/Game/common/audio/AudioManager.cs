@@ -90,6 +90,7 @@ public class AudioManager : Singleton<AudioManager>
 
     protected override void Start()
     {
+        MigrateAllSwitch();
         SetMixerVolume(AudioVolumnParamName.SFX, IsSFXOn ? SFXVolume : 0f);
         SetMixerVolume(AudioVolumnParamName.MUSIC, IsBGMusicOn ? BGMusicVolume : 0f);
         SetMixerVolume(AudioVolumnParamName.MASTER, IsAllOn ? 1f : 0f);
@@ -99,6 +100,17 @@ public class AudioManager : Singleton<AudioManager>
             if (item == null) break;
             RecycleAudioItem(item);
         }
+    }
+
+    // The music switch once switched every sound, leaving "all" off for a player who only wanted quiet music. Done
+    // once: all sound comes back on and the music keeps the choice the player made.
+    private void MigrateAllSwitch()
+    {
+        if (Prefs.HasKey(PreferenceKeys.ALL_SWITCH_MIGRATED_KEY)) return;
+        Prefs.SetInt(PreferenceKeys.ALL_SWITCH_MIGRATED_KEY, 1);
+        if (IsAllOn) return;
+        IsAllOn = true;
+        if (!PreferenceExtension.GetBool(global::PreferenceKeys.IS_ON_MUSIC, true)) IsBGMusicOn = false;
     }
 
     public void SetMixerVolume(string key, float value)

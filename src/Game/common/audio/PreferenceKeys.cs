@@ -9,4 +9,5 @@ public static class PreferenceKeys
     public const string IS_SFX_ON_KEY = "IS_SFX_ON_KEY";
     public const string BG_MUSIC_VOLUME_KEY = "BG_MUSIC_VOLUME_KEY";
     public const string SFX_VOLUME_KEY = "SFX_VOLUME_KEY";
+    public const string ALL_SWITCH_MIGRATED_KEY = "ALL_SWITCH_MIGRATED_KEY";
 }

@@ -164,12 +164,15 @@ public sealed class DataManager : Singleton<DataManager>
     public void CollectMapReward(int map)
         => PreferenceExtension.SetDateTime(PreferenceKeys.LAST_TIME_COLLECT_MAP_REWARD + map, Calendar.Now);
 
-    /// <summary>Seconds until the map's income can be collected again; elapsed seconds are counted in 64 bits, as they overflow 32 bits from the default date.</summary>
+    /// <summary>
+    /// Seconds until the map's income can be collected again, 0 to the interval. Elapsed seconds are counted in 64
+    /// bits, as they overflow 32 bits from the default date; a clock set back never waits longer than one interval.
+    /// </summary>
     public int GetTimeCollectMapRewardCountDown(int map)
     {
         long elapsed = (long)(Calendar.Now - LastTimeCollectMapReward(map)).TotalSeconds;
         long left = MapRewardIntervalSeconds - elapsed;
-        return (int)Math.Clamp(left, int.MinValue, int.MaxValue);
+        return (int)Math.Clamp(left, 0, MapRewardIntervalSeconds);
     }
 
     public int GetMapProgress(int map) => Prefs.GetInt(PreferenceKeys.MAP_PROGRESS + map, 0);

@@ -1,3 +1,4 @@
+using API.LogEvent;
 using Tidekeeper.Engine;
 
 /// <summary>An upgrade line: ordered level steps and the saved level reached.</summary>
@@ -9,7 +10,6 @@ public sealed class UpgradeData : ItemData
 
     public static event Action<UpgradeData> OnUpgrade { add => upgrade.Add(value); remove => upgrade.Remove(value); }
 
-    public static void RaiseUpgrade(UpgradeData data) => upgrade.Invoke(data);
 
     public int Level
     {
@@ -24,4 +24,15 @@ public sealed class UpgradeData : ItemData
     }
 
     public UpgradeLevel CurrentUpgradeLevel => UpgradeLevelDatas[Level];
+
+    public bool IsMax => Level >= UpgradeLevelDatas.Count;
+
+    /// <summary>Buys the step on sale; callers offer it only while the line is below its maximum.</summary>
+    public void Upgrade()
+    {
+        Level = Level + 1;
+        upgrade.Invoke(this);
+        if (LogEventManager.Ins != null) LogEventManager.Ins.LogHalvinorEvent("upgrade_" + ID);
+        WatchCount = 0;
+    }
 }

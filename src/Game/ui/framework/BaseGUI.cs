@@ -15,6 +15,9 @@ public class BaseGUI : Behaviour
 
     public bool IsAnimating => isAnimating;
 
+    /// <summary>The frame this screen last opened; among screens drawn at the same order, the later one is on top.</summary>
+    public int OpenedFrame { get; private set; }
+
     public Canvas MainCanvas
     {
         get
@@ -47,6 +50,7 @@ public class BaseGUI : Behaviour
     {
         if (isOpenning) return;
         isOpenning = true;
+        OpenedFrame = Time.frameCount;
         if (anim != null)
         {
             gameObject.SetActive(true);

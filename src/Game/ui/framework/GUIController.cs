@@ -13,6 +13,9 @@ public sealed class GUIController : Singleton<GUIController>
 
     public Camera MainCamera => mainCamera;
 
+    /// <summary>Every screen created so far.</summary>
+    public Dictionary<string, BaseGUI>.ValueCollection Screens => listGuis.Values;
+
     public override void SetUp()
     {
         Screen.sleepTimeout = Screen.NeverSleep;

@@ -10,4 +10,7 @@ public static class GuiName
     public const string CoinReward = "CoinRewardGUI";
     public const string LevelUp = "LevelUpGUI";
     public const string BonusItem = "GetBonusItemGUI";
+
+    /// <summary>The desktop's pause menu, opened with Esc.</summary>
+    public const string Pause = "PauseGUI";
 }

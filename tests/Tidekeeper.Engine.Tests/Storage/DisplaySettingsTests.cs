@@ -1,6 +1,4 @@
-using Tidekeeper.Desktop.Hosting;
-
-namespace Tidekeeper.Desktop.Tests.Hosting;
+namespace Tidekeeper.Engine.Tests.Storage;
 
 public sealed class DisplaySettingsTests : IDisposable
 {
@@ -25,5 +23,22 @@ public sealed class DisplaySettingsTests : IDisposable
         if (text is not null) File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), text);
         Assert.Equal(expected, DisplaySettings.Load(dir, log).UiScale);
         Assert.Equal(warned, log.Entries().Any(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void SavedSettingsLoadBackAsSaved()
+    {
+        new DisplaySettings { UiScale = 1.75f, Fullscreen = true }.Save(dir, log);
+        Assert.Equal(new DisplaySettings { UiScale = 1.75f, Fullscreen = true }, DisplaySettings.Load(dir, log));
+        Assert.DoesNotContain(log.Entries(), e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AnOversizedFileIsNotReadEvenWhenItHoldsAValidScale()
+    {
+        // Valid JSON padded to 10 MB: reading it whole would be the fault.
+        File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), "{\"UiScale\": 1.5" + new string(' ', 10 << 20) + "}");
+        Assert.Equal(1f, DisplaySettings.Load(dir, log).UiScale);
+        Assert.Contains(log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("larger than", StringComparison.Ordinal));
     }
 }
