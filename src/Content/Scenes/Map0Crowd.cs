@@ -173,11 +173,21 @@ public static class Map0Crowd
             a.radius = 0.35f;
             a.enabled = false;
         });
-        go.AddComponent<BotMover>(m =>
+        var mover = go.AddComponent<BotMover>(m =>
         {
             m.baseMovementSpeed = WalkSpeed;
             m.speedIncrease = PaceStep;
         });
+        // Every walker keeps to the pace line's level: the saved one when it is made, each new one as it is bought.
+        var pace = DataManager.Ins?.UpgradeDatas?.Datas.Find(d => d.ID == UpgradeLines.Pace);
+        if (pace != null)
+        {
+            go.AddComponent<BotSpeedUpgrader>(u =>
+            {
+                u.upgradeData = pace;
+                u.mover = mover;
+            });
+        }
         body = ModelKit.Joint("Body", go.transform, Vector3.Zero);
         head = ModelKit.Joint("Head", go.transform, new Vector3(0, 2.1f, 0));
         return go;
