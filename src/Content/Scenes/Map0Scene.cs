@@ -39,7 +39,9 @@ public static class Map0Scene
         var player = Map0Gameplay.Build(world.transform, camera, features, tutorials.GearShack);
         var desk = Map0Aquarium.Build(world.transform, features);
         Map0Features.Build(world.transform, features);
+        Map0Bonuses.Build(world.transform, features);
         var zones = Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
+        Map0Crowd.Build(world.transform, features, desk);
         tutorials.Wire(world.transform, features, desk, zones);
 
         var controller = new GameObject("AquariumController");

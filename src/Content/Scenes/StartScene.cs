@@ -40,6 +40,7 @@ public static class StartScene
         gui.AddComponent<GUIController>(g => g.needDontDestroy = true);
         FocusFrame.AddNavigator(gui);
         Audio.AudioSetup.CreateAudioManager();
+        SaveNoticeLayer.Create();
         yield return 0.5f;
 
         var entry = new GameObject("SplashScene");

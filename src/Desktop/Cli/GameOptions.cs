@@ -36,6 +36,9 @@ public sealed record GameOptions
     /// <summary>Print the save as JSON and exit.</summary>
     public bool DumpSave { get; init; }
 
+    /// <summary>Show every log line on the console (debug and info too), not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Development only: the map point (x, z) the player is put on once it has landed.</summary>
     public Vector2? Place { get; init; }
 

@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
         var runtime = new Runtime(paths, options.Seed).MakeCurrent();
         runtime.ScreenWidth = screenWidth;
         runtime.ScreenHeight = screenHeight;
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         runtime.Log.OpenFile(paths.LogPath);
         var display = DisplaySettings.Load(paths.ConfigDirectory, runtime.Log);
         runtime.UiScale = display.UiScale;
@@ -37,30 +38,43 @@ public sealed class GameSession : IDisposable
         runtime.Preferences.Attach(save, runtime.Log);
         if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
         ControlPositionJoyStick.UseWasd = !options.Dev;
-        if (options.Screenshot is not null)
+        if (options.Screenshot is not null || options.Drive is not null)
         {
-            // A picture of the game is wanted, so no house ad may cover it.
+            // A picture or a scripted drive of the game is wanted, so no house ad may cover it or swallow a tap.
             var settings = ServiceSettingsLoader.Load(paths.ConfigDirectory, Environment.GetEnvironmentVariable) with { HouseAdsEnabled = false };
             ServiceSuite.Use(runtime, new ServiceSuite(settings, runtime));
         }
-        Debug.Log($"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
+        runtime.Log.Write(LogLevel.Info, $"Tidekeeper starts; data in {paths.DataDirectory}, log in {paths.LogPath}.");
         GameContent.Boot(runtime, new BootSettings { DevKeys = options.Dev });
         return new GameSession(runtime);
     }
 
     private static void DeleteSave(GamePaths paths, DebugLog log)
     {
-        foreach (var f in new[] { paths.SavePath, paths.SavePath + ".bak", paths.SavePath + ".tmp" })
+        try
         {
-            if (File.Exists(f)) File.Delete(f);
+            foreach (var f in new[] { paths.SavePath, paths.SavePath + ".bak", paths.SavePath + ".tmp" })
+            {
+                if (File.Exists(f)) File.Delete(f);
+            }
+            log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
         }
-        log.Write(LogLevel.Info, "The save was deleted (--reset); a new game starts.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"The save could not be deleted for --reset ({e.Message}), so the game goes on from it.");
+        }
     }
+
+    /// <summary>What ended the run when it was not the player or the game itself (a signal's name), for the closing line.</summary>
+    public string? ClosingReason { get; set; }
 
     /// <summary>Tells the game it quits, writes the save and closes the files.</summary>
     public void Dispose()
     {
         Runtime.MakeCurrent();
+        Runtime.Log.Write(LogLevel.Info, ClosingReason is { } why
+            ? $"The game is closing ({why} received): the save and the queued analytics are written first."
+            : "The game is closing: the save and the queued analytics are written first.");
         Runtime.Quit();
         Runtime.Dispose();
     }

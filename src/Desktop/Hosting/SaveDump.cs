@@ -10,13 +10,15 @@ public static class SaveDump
     public static int Run(GameOptions options, TextWriter output)
     {
         var paths = GameSession.PathsFor(options);
-        var values = SaveFile.TryRead(paths.SavePath, out var error);
+        var dropped = new List<string>();
+        var values = SaveFile.TryRead(paths.SavePath, out var error, dropped);
         if (values is null)
         {
-            if (error is not null) Console.Error.WriteLine($"The save {paths.SavePath} is damaged ({error}); showing the backup.");
-            values = SaveFile.TryRead(paths.SavePath + ".bak", out var backupError);
-            if (values is null && backupError is not null) Console.Error.WriteLine($"The backup is damaged too ({backupError}).");
+            if (error is not null) Console.Error.WriteLine($"The save {paths.SavePath} cannot be read ({error}); showing the backup.");
+            values = SaveFile.TryRead(paths.SavePath + ".bak", out var backupError, dropped);
+            if (values is null && backupError is not null) Console.Error.WriteLine($"The backup cannot be read either ({backupError}).");
         }
+        foreach (var line in dropped) Console.Error.WriteLine(line);
         output.WriteLine(ToJson(values ?? new Dictionary<string, PreferenceValue>()));
         return 0;
     }

@@ -13,12 +13,19 @@ public static class WindowRun
     /// <summary>Seconds of game time before an automatic screenshot, so the map has loaded and the loading screen is gone.</summary>
     public const float ScreenshotAfterSeconds = 5.5f;
 
-    /// <summary>Opens the window and runs until it is closed (or the screenshot is taken).</summary>
-    public static unsafe int Run(GameOptions options)
+    /// <summary>Opens the window and runs until it is closed, the screenshot is taken or a quit signal arrives.</summary>
+    public static unsafe int Run(GameOptions options, QuitSignals? signals = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window system's own complaints are replaced by one sentence when the window cannot open.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Tidekeeper");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"The game window could not be opened on the display \"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}\": run with --headless, or under a virtual display such as xvfb-run.");
+            return Cli.CommandLine.Failed;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -33,7 +40,7 @@ public static class WindowRun
         bool focused = true, minimised = false;
         int exitCode = 0;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && signals?.Received is null)
         {
             if (runtime.TargetFrameRate > 0) Raylib.SetTargetFPS(runtime.TargetFrameRate);
             HandleWindowKeys(runtime);
@@ -63,6 +70,7 @@ public static class WindowRun
             Raylib.EndDrawing();
             if (shoot) break;
         }
+        session.ClosingReason = signals?.Received;
         renderer.Dispose();
         Audio.DesktopAudio.Shutdown();
         Raylib.CloseWindow();

@@ -12,7 +12,7 @@ namespace Tidekeeper.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Groups at least this large go out as one instanced draw.</summary>
-    public const int InstancingThreshold = 6;
+    public const int InstancingThreshold = 2;
 
     private static readonly Vector3 defaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 

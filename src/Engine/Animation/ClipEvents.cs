@@ -51,7 +51,7 @@ internal static class ClipEvents
             }
             catch (Exception e)
             {
-                Debug.LogError($"Animation event \"{eventName}\" on \"{go.name}\" failed: {e}");
+                Runtime.Current.Faults.Report(e, $"Animation event \"{eventName}\"", list[i], go);
             }
         }
     }

@@ -3,41 +3,36 @@ namespace Tidekeeper.Engine;
 /// <summary>A <see cref="GameEvent"/> that carries one argument.</summary>
 public sealed class GameEvent<T>
 {
-    private Action<T>[] handlers = [];
+    private readonly EventHandlers<Action<T>> handlers = new();
 
-    /// <summary>Number of handlers.</summary>
-    public int Count => handlers.Length;
+    /// <summary>Number of the current world's handlers.</summary>
+    public int Count => handlers.Count;
 
-    /// <summary>Adds a handler.</summary>
+    /// <summary>Adds a handler (a handler added twice runs twice).</summary>
     public void Add(Action<T>? handler)
     {
-        if (handler is null) return;
-        var next = new Action<T>[handlers.Length + 1];
-        handlers.CopyTo(next, 0);
-        next[^1] = handler;
-        handlers = next;
+        if (handler is not null) handlers.Add(handler);
     }
 
     /// <summary>Removes the last added occurrence of a handler.</summary>
     public void Remove(Action<T>? handler)
     {
-        if (handler is null) return;
-        handlers = EventHandlers.Without(handlers, handler);
+        if (handler is not null) handlers.Remove(handler);
     }
 
-    /// <summary>Removes every handler.</summary>
-    public void Clear() => handlers = [];
+    /// <summary>Removes every handler of the current world.</summary>
+    public void Clear() => handlers.Clear();
 
-    /// <summary>Calls every live handler.</summary>
+    /// <summary>Calls every live handler of the current world.</summary>
     public void Invoke(T value)
     {
-        var list = handlers;
-        bool stale = false;
+        var raiser = Runtime.Current;
+        var list = handlers.Snapshot;
+        bool prune = false;
         for (int i = 0; i < list.Length; i++)
         {
-            if (EventHandlers.IsStale(list[i])) { stale = true; continue; }
-            list[i](value);
+            if (handlers.ShouldCall(in list[i], raiser, ref prune)) list[i].Handler(value);
         }
-        if (stale) handlers = EventHandlers.Pruned(handlers);
+        if (prune) handlers.Prune(raiser);
     }
 }

@@ -5,10 +5,12 @@ namespace Tidekeeper.Engine;
 /// <summary>
 /// Keeps every behaviour's callbacks in step with its object's state and holds the per-frame loops.
 /// Behaviours join the loops at the start of the next frame and leave them when they are disabled; the lists
-/// are compacted between frames, so no loop sees its list change under it.
+/// are compacted between frames, so no loop sees its list change under it. An exception from any callback is
+/// reported to the <see cref="FaultLog"/> and the loop goes on with the next behaviour.
 /// </summary>
 internal sealed class Lifecycle
 {
+    private readonly FaultLog faults;
     private static readonly Dictionary<Type, BehaviourCallbacks> callbackCache = new();
     private readonly List<Behaviour> joining = new();
     private readonly List<Behaviour> updates = new();
@@ -18,6 +20,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> starting = new();
     private bool needsCompaction;
     private const BehaviourCallbacks LoopFlags = BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate | BehaviourCallbacks.FixedUpdate | BehaviourCallbacks.Application;
+
+    public Lifecycle(FaultLog faults) => this.faults = faults;
 
     /// <summary>Behaviours now in the per-frame loops (including those waiting to join).</summary>
     public int ActiveCount => updates.Count + joining.Count;
@@ -31,7 +35,8 @@ internal sealed class Lifecycle
         {
             b.awoken = true;
             b.callbacks = CallbacksOf(b.GetType());
-            b.Awake();
+            try { b.Awake(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.Awake), b, go); }
             if (b.destroyed || !go.activeInHierarchyField) return;
         }
         bool shouldEnable = live && b.enabled && !b.dying;
@@ -43,13 +48,15 @@ internal sealed class Lifecycle
                 b.inLoops = true;
                 joining.Add(b);
             }
-            b.OnEnable();
+            try { b.OnEnable(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.OnEnable), b, go); }
         }
         else if (!shouldEnable && b.enableCalled)
         {
             b.enableCalled = false;
             needsCompaction = true;
-            b.OnDisable();
+            try { b.OnDisable(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.OnDisable), b, go); }
         }
     }
 
@@ -103,11 +110,12 @@ internal sealed class Lifecycle
         starting.Clear();
     }
 
-    private static void EnsureStarted(Behaviour b)
+    private void EnsureStarted(Behaviour b)
     {
         if (b.started || !b.enableCalled) return;
         b.started = true;
-        b.Start();
+        try { b.Start(); }
+        catch (Exception e) { faults.Report(e, nameof(Behaviour.Start), b, b.owner); }
     }
 
     public void RunFixedUpdate()
@@ -119,7 +127,8 @@ internal sealed class Lifecycle
             var b = list[i];
             if (!b.enableCalled) continue;
             EnsureStarted(b);
-            b.FixedUpdate();
+            try { b.FixedUpdate(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.FixedUpdate), b, b.owner); }
         }
     }
 
@@ -132,7 +141,8 @@ internal sealed class Lifecycle
             var b = list[i];
             if (!b.enableCalled) continue;
             EnsureStarted(b);
-            b.Update();
+            try { b.Update(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.Update), b, b.owner); }
         }
     }
 
@@ -143,21 +153,29 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (b.enableCalled) b.LateUpdate();
+            if (!b.enableCalled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { faults.Report(e, nameof(Behaviour.LateUpdate), b, b.owner); }
         }
     }
 
-    /// <summary>Sends an application event to every awake behaviour that listens.</summary>
-    public void Broadcast(Action<Behaviour> call)
+    /// <summary>Sends an application event (named <paramref name="callback"/>) to every awake behaviour that listens.</summary>
+    public void Broadcast(string callback, Action<Behaviour> call)
     {
         foreach (var b in applicationListeners.ToArray())
         {
-            if (b.enableCalled) call(b);
+            if (b.enableCalled) Send(callback, call, b);
         }
         foreach (var b in joining.ToArray())
         {
-            if (b.enableCalled && (b.callbacks & BehaviourCallbacks.Application) != 0) call(b);
+            if (b.enableCalled && (b.callbacks & BehaviourCallbacks.Application) != 0) Send(callback, call, b);
         }
+    }
+
+    private void Send(string callback, Action<Behaviour> call, Behaviour b)
+    {
+        try { call(b); }
+        catch (Exception e) { faults.Report(e, callback, b, b.owner); }
     }
 
     private void Compact()

@@ -25,13 +25,15 @@ public sealed class Runtime : IDisposable
     {
         Paths = paths ?? GamePaths.Under(Path.Combine(Path.GetTempPath(), "tidekeeper-unsaved"));
         Clock = new Clock();
-        Lifecycle = new Lifecycle();
+        Log = new DebugLog { FrameSource = () => Clock.FrameCount };
+        Faults = new FaultLog(Log);
+        Lifecycle = new Lifecycle(Faults);
         Routines = new RoutineScheduler(this);
         TweenManager = new TweenManager(this);
         Scenes = new SceneManager(this);
-        Log = new DebugLog { FrameSource = () => Clock.FrameCount };
         Preferences = new PreferenceStore();
         Preferences.BindClock(() => Clock.UnscaledTimeTicks);
+        Preferences.BindLog(Log);
         Random = seed == 0 ? new System.Random() : new System.Random(seed);
         MainThread = Environment.CurrentManagedThreadId;
     }
@@ -57,6 +59,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
+
+    /// <summary>Where exceptions thrown by game code during a frame are reported.</summary>
+    public FaultLog Faults { get; }
 
     /// <summary>The preference store.</summary>
     public PreferenceStore Preferences { get; }
@@ -117,6 +122,8 @@ public sealed class Runtime : IDisposable
     internal TweenManager TweenManager { get; }
 
     internal int MainThread { get; }
+
+    internal bool IsDisposed => disposed;
 
     /// <summary>Behaviours in the per-frame loops, timed routines and tweens now alive (for tools and benchmarks).</summary>
     public (int behaviours, int routines, int tweens) Census => (Lifecycle.ActiveCount, Routines.Count, TweenManager.Count);
@@ -229,7 +236,7 @@ public sealed class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                Debug.LogError($"Work handed to the main thread failed: {e}");
+                Faults.Report(e, "Work handed to the main thread", a.Target, a.Target as GameObject ?? (a.Target as Component)?.gameObject);
             }
         }
     }
@@ -243,7 +250,7 @@ public sealed class Runtime : IDisposable
         {
             HasFocus = focused;
             if (!focused) Input.ReleaseAll();
-            Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+            Lifecycle.Broadcast(nameof(Behaviour.OnApplicationFocus), b => b.OnApplicationFocus(focused));
         }
         finally
         {
@@ -259,7 +266,7 @@ public sealed class Runtime : IDisposable
         try
         {
             if (paused) Input.ReleaseAll();
-            Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
+            Lifecycle.Broadcast(nameof(Behaviour.OnApplicationPause), b => b.OnApplicationPause(paused));
             if (paused) Preferences.Flush();
         }
         finally
@@ -275,7 +282,7 @@ public sealed class Runtime : IDisposable
         current = this;
         try
         {
-            Lifecycle.Broadcast(b => b.OnApplicationQuit());
+            Lifecycle.Broadcast(nameof(Behaviour.OnApplicationQuit), b => b.OnApplicationQuit());
             Preferences.Flush();
         }
         finally
@@ -315,7 +322,11 @@ public sealed class Runtime : IDisposable
             case Behaviour b:
                 Lifecycle.Sync(b);
                 Routines.StopAll(b);
-                if (b.awoken) b.OnDestroy();
+                if (b.awoken)
+                {
+                    try { b.OnDestroy(); }
+                    catch (Exception e) { Faults.Report(e, nameof(Behaviour.OnDestroy), b, b.owner); }
+                }
                 b.owner.components.Remove(b);
                 b.destroyed = true;
                 Lifecycle.MarkStale();
@@ -362,7 +373,7 @@ public sealed class Runtime : IDisposable
                 if (b.awoken && !b.destroyed)
                 {
                     try { b.OnDestroy(); }
-                    catch (Exception e) { Debug.LogError($"OnDestroy of {b.GetType().Name} on \"{go.name}\" failed: {e}"); }
+                    catch (Exception e) { Faults.Report(e, nameof(Behaviour.OnDestroy), b, go); }
                 }
             }
             c.destroyed = true;

@@ -1,8 +1,8 @@
 namespace Tidekeeper.Engine;
 
 /// <summary>
-/// The log of one runtime: kept in memory (the last lines, for tests and tools), written to the console
-/// and, once <see cref="OpenFile"/> was called, to a log file.
+/// The log of one runtime: kept in memory (the last lines, for tests and tools), written to the console from
+/// <see cref="ConsoleLevel"/> up and, once <see cref="OpenFile"/> was called, every line to a log file.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -17,6 +17,12 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>Also write to standard output/error.</summary>
     public bool ToConsole { get; set; } = true;
+
+    /// <summary>The least severe level written to the console (a player sees warnings and errors; <c>--verbose</c> shows all).</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>Called with every line as it is recorded, on the thread that logged it.</summary>
+    public Action<LogEntry>? Listener { get; set; }
 
     /// <summary>Frame number source for entries.</summary>
     internal Func<int> FrameSource { get; set; } = () => 0;
@@ -40,22 +46,27 @@ public sealed class DebugLog : IDisposable
     }
 
     /// <summary>Records a line.</summary>
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Record(new LogEntry(level, message, FrameSource()));
+
+    /// <summary>Records a warning about a fault in the game's own code that play survived; test hosts fail on it.</summary>
+    public void WriteDefect(string message) => Record(new LogEntry(LogLevel.Warning, message, FrameSource(), Defect: true));
+
+    private void Record(LogEntry entry)
     {
         if (!Enabled) return;
-        var entry = new LogEntry(level, message, FrameSource());
         lock (gate)
         {
             entries.Enqueue(entry);
             if (entries.Count > Kept) entries.Dequeue();
-            string prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
-            if (ToConsole)
+            string prefix = entry.Level switch { LogLevel.Debug => "[debug] ", LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
+            if (ToConsole && entry.Level >= ConsoleLevel)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(prefix + message);
-                else Console.Out.WriteLine(prefix + message);
+                if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(prefix + entry.Message);
+                else Console.Out.WriteLine(prefix + entry.Message);
             }
-            file?.WriteLine(prefix + message);
+            file?.WriteLine(prefix + entry.Message);
         }
+        Listener?.Invoke(entry);
     }
 
     /// <summary>A copy of the lines kept in memory, oldest first.</summary>

@@ -2,15 +2,23 @@ namespace Tidekeeper.Engine;
 
 /// <summary>
 /// Runs a runtime without a window: frames of a fixed length, injected touches and keys, and helpers to run until
-/// a condition holds. Tests, benchmarks and <c>--headless</c> use it.
+/// a condition holds. Tests and benchmarks use it.
+/// An error logged in its world, or a defect warning (a stale handler), fails the run: the frame that logged it (or
+/// <see cref="Dispose"/>) throws, unless it was announced with <see cref="ExpectErrors"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly object gate = new();
+    private readonly List<string> unexpected = new();
+    private string[]? expected;
+    private volatile bool failed;
+
     /// <summary>Creates a host over a new runtime.</summary>
     public HeadlessHost(GamePaths? paths = null, int seed = 1, float frameSeconds = 1f / 60f)
     {
         Runtime = new Runtime(paths, seed).MakeCurrent();
         Runtime.Log.ToConsole = false;
+        Runtime.Log.Listener = Watch;
         StandardSystems.Install(Runtime);
         FrameSeconds = frameSeconds;
     }
@@ -21,8 +29,44 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Length of each frame.</summary>
     public float FrameSeconds { get; set; }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => Runtime.Frame(FrameSeconds);
+    /// <summary>
+    /// Declares that this run logs errors (or defect warnings) containing one of <paramref name="fragments"/>, so they do
+    /// not fail it; with no fragments every error is expected. Call it before the code that logs them.
+    /// </summary>
+    public void ExpectErrors(params string[] fragments)
+    {
+        lock (gate) expected = fragments;
+    }
+
+    /// <summary>Runs one frame; throws when it logged an error nobody expected.</summary>
+    public void Step()
+    {
+        Runtime.Frame(FrameSeconds);
+        if (failed) ThrowUnexpected();
+    }
+
+    private void Watch(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Error && !entry.Defect) return;
+        lock (gate)
+        {
+            if (expected is { } e && (e.Length == 0 || Array.Exists(e, f => entry.Message.Contains(f, StringComparison.Ordinal)))) return;
+            unexpected.Add(entry.Message);
+            failed = true;
+        }
+    }
+
+    private void ThrowUnexpected()
+    {
+        string lines;
+        lock (gate)
+        {
+            lines = string.Join(Environment.NewLine, unexpected);
+            unexpected.Clear();
+            failed = false;
+        }
+        throw new UnexpectedLogException(lines);
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void RunFrames(int frames)
@@ -69,10 +113,11 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Destroys the world and closes its files.</summary>
+    /// <summary>Destroys the world and closes its files; throws when an error nobody expected was logged since the last frame.</summary>
     public void Dispose()
     {
         Runtime.MakeCurrent();
         Runtime.Dispose();
+        if (failed) ThrowUnexpected();
     }
 }

@@ -236,7 +236,7 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception ex)
             {
-                Debug.LogError($"{phase} contact callback of {b.GetType().Name} on \"{self.gameObject.name}\" failed: {ex}");
+                Runtime.Current.Faults.Report(ex, phase switch { ContactPhase.Enter => nameof(Behaviour.OnTriggerEnter), ContactPhase.Stay => nameof(Behaviour.OnTriggerStay), _ => nameof(Behaviour.OnTriggerExit) }, b, self.gameObject);
             }
         }
     }

@@ -54,7 +54,8 @@ internal sealed class RoutineScheduler
     {
         foreach (var co in list)
         {
-            if (host is not null ? co.Host == host : co.Host.owner == go) Stop(co);
+            // Plain reference tests: this runs for every object deactivated, and pooled items go by the thousand.
+            if (host is not null ? ReferenceEquals(co.Host, host) : ReferenceEquals(co.Host.owner, go)) Stop(co);
         }
     }
 
@@ -140,7 +141,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Debug.LogError($"Routine on \"{co.Host.gameObject.name}\" failed: {e}");
+                runtime.Faults.Report(e, "A routine", co.Host, co.Host.gameObject);
                 co.IsDone = true;
                 return;
             }

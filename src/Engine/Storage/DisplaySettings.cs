@@ -15,6 +15,9 @@ public sealed record DisplaySettings
     /// <summary>Largest interface scale.</summary>
     public const float MaxUiScale = 2f;
 
+    // Far above any real settings file; a larger one is not read, so a stray file cannot stall the start.
+    private const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Interface scale, 0.5 to 2.</summary>
     public float UiScale { get; init; } = 1f;
 
@@ -28,6 +31,11 @@ public sealed record DisplaySettings
         if (!File.Exists(path)) return new DisplaySettings();
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                log.Write(LogLevel.Warning, $"The display settings {path} are larger than {MaxFileBytes} bytes, so they were not read; the interface keeps its designed size.");
+                return new DisplaySettings();
+            }
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)

@@ -3,7 +3,8 @@ namespace Tidekeeper.Engine;
 /// <summary>
 /// The key-value preference store (ints, floats, texts). Every write reaches memory at once; with a
 /// <see cref="SaveFile"/> attached, changes reach the disk within half a second, and at once on <see cref="Flush"/>.
-/// Reading a key with another type than it was stored with yields the default.
+/// Reading a key with another type than it was stored with yields the default. A float that is not finite is refused
+/// (logged once per key, the old value kept), so the store never holds a value the save cannot write.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -14,6 +15,8 @@ public sealed class PreferenceStore
     private bool dirty;
     private long dirtySince;
     private Func<long> now = () => 0;
+    private DebugLog? log;
+    private HashSet<string>? refusedKeys;
 
     /// <summary>The file the store is written to, if any.</summary>
     public SaveFile? File { get; private set; }
@@ -26,12 +29,15 @@ public sealed class PreferenceStore
 
     internal void BindClock(Func<long> unscaledTicks) => now = unscaledTicks;
 
+    internal void BindLog(DebugLog to) => log = to;
+
     /// <summary>Loads what the file holds (repairing a damaged save as it can) and writes changes back to it.</summary>
-    public void Attach(SaveFile file, DebugLog log)
+    public void Attach(SaveFile file, DebugLog logTo)
     {
         File = file;
+        log = logTo;
         values.Clear();
-        foreach (var kv in file.Load(log)) values[kv.Key] = kv.Value;
+        foreach (var kv in file.Load(logTo)) values[kv.Key] = kv.Value;
         dirty = false;
     }
 
@@ -50,8 +56,19 @@ public sealed class PreferenceStore
     /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
-    /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    /// <summary>Stores a float; a NaN or an infinity is refused and the old value kept.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Set(key, PreferenceValue.Of(value));
+            return;
+        }
+        if ((refusedKeys ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+        {
+            (log ?? Runtime.Current.Log).Write(LogLevel.Error, $"The value {value} for \"{key}\" was not stored because it is not a finite number; \"{key}\" keeps {GetFloat(key)}.");
+        }
+    }
 
     /// <summary>Stores a text.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));

@@ -9,7 +9,8 @@ namespace Tidekeeper.Engine;
 /// The save on disk. Each write goes to a temporary file (a header with the format version and a SHA-256 of the
 /// body), is flushed to disk, and then replaces the save while the previous good save becomes the backup, so a kill
 /// at any moment leaves a save that loads. A damaged save is moved aside and the backup (or a fresh game) is used.
-/// Writes run on a background thread; the newest pending snapshot wins.
+/// Writes run on a background thread; the newest pending snapshot wins. A save made by a newer version of the game is
+/// never overwritten: the game then runs without saving, and <see cref="Problem"/> says why.
 /// </summary>
 public sealed class SaveFile : IDisposable
 {
@@ -20,7 +21,10 @@ public sealed class SaveFile : IDisposable
     private readonly object gate = new();
     private byte[]? pending;
     private bool writing;
+    // Both the loading thread and the writer read and set these, so they are only touched under the gate.
     private bool primaryIsGood;
+    private bool refuseWrites;
+    private string? problem;
     private Thread? worker;
     private bool disposed;
     private DebugLog? log;
@@ -45,22 +49,34 @@ public sealed class SaveFile : IDisposable
     /// <summary>Makes a folder's entries durable after a rename (set by hosts that can; optional).</summary>
     public Action<string>? DirectorySync { get; set; }
 
+    /// <summary>Why progress cannot be saved right now (the folder cannot be written, the save is from a newer version); null while saving works.</summary>
+    public string? Problem
+    {
+        get { lock (gate) return problem; }
+    }
+
     /// <summary>Reads the save, falling back to the backup and then to nothing; damaged files are moved aside and logged.</summary>
     public Dictionary<string, PreferenceValue> Load(DebugLog logTo)
     {
         log = logTo;
-        var primary = TryRead(Path, out var primaryError);
+        var dropped = new List<string>();
+        var primary = TryRead(Path, out var primaryError, dropped);
+        foreach (var line in dropped) logTo.Write(LogLevel.Warning, line);
         if (primary is not null)
         {
-            primaryIsGood = true;
+            lock (gate) primaryIsGood = true;
             return primary;
         }
+        if (primaryError is not null && IsFromNewerVersion(Path)) return RefuseNewer(Path, primaryError, logTo);
+        dropped.Clear();
         if (primaryError is not null)
         {
             var aside = MoveAside(Path);
             logTo.Write(LogLevel.Warning, $"The save file {Path} is damaged ({primaryError}); it was moved aside to {aside}.");
         }
-        var backup = TryRead(BackupPath, out var backupError);
+        var backup = TryRead(BackupPath, out var backupError, dropped);
+        foreach (var line in dropped) logTo.Write(LogLevel.Warning, line);
+        if (primaryError is null && backupError is not null && IsFromNewerVersion(BackupPath)) return RefuseNewer(BackupPath, backupError, logTo);
         if (backup is not null)
         {
             logTo.Write(LogLevel.Warning, primaryError is null
@@ -80,8 +96,23 @@ public sealed class SaveFile : IDisposable
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Reads a save file without changing anything; null with a reason when it cannot be used, null without one when absent.</summary>
-    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string? error)
+    // A newer game's save is not damage: it is left as it is, and this run plays without saving over it.
+    private Dictionary<string, PreferenceValue> RefuseNewer(string path, string reason, DebugLog logTo)
+    {
+        lock (gate)
+        {
+            refuseWrites = true;
+            problem = "the save was made by a newer version of the game, which this version leaves untouched";
+        }
+        logTo.Write(LogLevel.Warning, $"The save {path} was made by a newer version of the game ({reason}); it is left untouched, and this game runs without saving.");
+        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Reads a save file without changing anything; null with a reason when it cannot be used, null without one when
+    /// absent. A single unusable value is left out and described in <paramref name="dropped"/>; the rest is kept.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string? error, List<string>? dropped = null)
     {
         error = null;
         byte[] bytes;
@@ -95,11 +126,27 @@ public sealed class SaveFile : IDisposable
             error = "it could not be read: " + e.Message;
             return null;
         }
-        return Decode(bytes, out error);
+        return Decode(bytes, out error, dropped);
     }
 
-    /// <summary>Parses the bytes of a save; null with a reason when they are damaged.</summary>
-    public static Dictionary<string, PreferenceValue>? Decode(byte[] bytes, out string? error)
+    /// <summary>True when the file is a save of this game written by a newer format version than this game reads.</summary>
+    public static bool IsFromNewerVersion(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(path, Encoding.ASCII);
+            var parts = (reader.ReadLine() ?? "").Split(' ');
+            return parts.Length == 2 && parts[0] == Magic
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version) && version > FormatVersion;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Parses the bytes of a save; null with a reason when they are damaged. Unusable single values are left out and described in <paramref name="dropped"/>.</summary>
+    public static Dictionary<string, PreferenceValue>? Decode(byte[] bytes, out string? error, List<string>? dropped = null)
     {
         error = null;
         if (bytes.Length == 0) { error = "the file is empty"; return null; }
@@ -122,37 +169,72 @@ public sealed class SaveFile : IDisposable
         if (!string.Equals(expected, actual, StringComparison.Ordinal)) { error = "the checksum does not match, so the file was cut short or altered"; return null; }
         try
         {
-            return ParseBody(body);
+            return ParseBody(body, dropped);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (JsonException e)
         {
             error = "its contents could not be parsed: " + e.Message;
             return null;
         }
+        catch (FormatException e)
+        {
+            error = e.Message;
+            return null;
+        }
     }
 
-    private static Dictionary<string, PreferenceValue> ParseBody(ReadOnlySpan<byte> body)
+    private static Dictionary<string, PreferenceValue> ParseBody(ReadOnlySpan<byte> body, List<string>? dropped)
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(body);
         using var doc = JsonDocument.ParseValue(ref reader);
-        foreach (var entry in doc.RootElement.GetProperty("values").EnumerateObject())
+        if (doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty("values", out var values)
+            || values.ValueKind != JsonValueKind.Object)
         {
-            var v = entry.Value;
-            string kind = v.GetProperty("t").GetString() ?? "";
-            var value = v.GetProperty("v");
-            result[entry.Name] = kind switch
-            {
-                "i" => PreferenceValue.Of(value.GetInt32()),
-                "f" => PreferenceValue.Of(value.GetSingle()),
-                "s" => PreferenceValue.Of(value.GetString() ?? ""),
-                _ => throw new FormatException($"unknown value type \"{kind}\" for key \"{entry.Name}\""),
-            };
+            throw new FormatException("its contents hold no table of values");
+        }
+        foreach (var entry in values.EnumerateObject())
+        {
+            if (ParseValue(entry.Value, out var reason) is { } value) result[entry.Name] = value;
+            else dropped?.Add($"The saved value of \"{entry.Name}\" was left out because {reason}; its default applies and the rest of the save is kept.");
         }
         return result;
     }
 
-    /// <summary>The file bytes for a snapshot: header, checksum, JSON body.</summary>
+    // One value of the table; null with a reason when it cannot be used as stored.
+    private static PreferenceValue? ParseValue(JsonElement v, out string reason)
+    {
+        reason = "it is not a typed value";
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var tag) || !v.TryGetProperty("v", out var value)) return null;
+        string kind = tag.ValueKind == JsonValueKind.String ? tag.GetString() ?? "" : tag.ToString();
+        switch (kind)
+        {
+            case "i":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i)) return PreferenceValue.Of(i);
+                reason = $"it should be a whole number but holds {Describe(value)}";
+                return null;
+            case "f":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f)) return PreferenceValue.Of(f);
+                reason = $"it should be a finite number but holds {Describe(value)}";
+                return null;
+            case "s":
+                if (value.ValueKind == JsonValueKind.String) return PreferenceValue.Of(value.GetString() ?? "");
+                reason = $"it should be a text but holds {Describe(value)}";
+                return null;
+            default:
+                reason = $"its type \"{kind}\" is unknown";
+                return null;
+        }
+    }
+
+    private static string Describe(JsonElement value)
+    {
+        string raw = value.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
+
+    /// <summary>The file bytes for a snapshot: header, checksum, JSON body. A non-finite float is written as 0 (the store never holds one).</summary>
     public static byte[] Encode(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
         using var ms = new MemoryStream();
@@ -166,7 +248,7 @@ public sealed class SaveFile : IDisposable
                 switch (v.Kind)
                 {
                     case PreferenceKind.Int: w.WriteString("t", "i"); w.WriteNumber("v", v.Int); break;
-                    case PreferenceKind.Float: w.WriteString("t", "f"); w.WriteNumber("v", v.Float); break;
+                    case PreferenceKind.Float: w.WriteString("t", "f"); w.WriteNumber("v", float.IsFinite(v.Float) ? v.Float : 0f); break;
                     default: w.WriteString("t", "s"); w.WriteString("v", v.Text); break;
                 }
                 w.WriteEndObject();
@@ -188,7 +270,7 @@ public sealed class SaveFile : IDisposable
         var bytes = Encode(snapshot);
         lock (gate)
         {
-            if (disposed) return;
+            if (disposed || refuseWrites) return;
             pending = bytes;
             if (worker is null)
             {
@@ -214,6 +296,7 @@ public sealed class SaveFile : IDisposable
         while (true)
         {
             byte[] bytes;
+            bool keepBackup;
             lock (gate)
             {
                 while (pending is null && !disposed) Monitor.Wait(gate);
@@ -221,14 +304,16 @@ public sealed class SaveFile : IDisposable
                 bytes = pending;
                 pending = null;
                 writing = true;
+                keepBackup = primaryIsGood;
             }
             try
             {
-                WriteNow(bytes);
+                WriteNow(bytes, keepBackup);
+                Recovered();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log?.Write(LogLevel.Error, $"The game could not be saved to {Path}: {e.Message}");
+                Failed(e);
             }
             finally
             {
@@ -241,7 +326,44 @@ public sealed class SaveFile : IDisposable
         }
     }
 
-    private void WriteNow(byte[] bytes)
+    // Said once, not on every write: the player keeps playing and a working write clears it.
+    private void Failed(Exception e)
+    {
+        string reason = WhyNotWritable(e);
+        lock (gate)
+        {
+            if (problem is not null) return;
+            problem = reason;
+        }
+        log?.Write(LogLevel.Warning, $"Progress cannot be saved: {reason} ({Path}). The game goes on, and saving is tried again with every change.");
+    }
+
+    private void Recovered()
+    {
+        lock (gate)
+        {
+            primaryIsGood = true;
+            if (problem is null) return;
+            problem = null;
+        }
+        log?.Write(LogLevel.Info, $"The game can be saved again to {Path}.");
+    }
+
+    private string WhyNotWritable(Exception e)
+    {
+        // Walk up to the first part of the path that exists: that is where the write was stopped.
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+        while (dir is not null && !Directory.Exists(dir))
+        {
+            if (System.IO.File.Exists(dir)) return $"the data folder {dir} is a file, not a folder";
+            dir = System.IO.Path.GetDirectoryName(dir);
+        }
+        return e is UnauthorizedAccessException || e.Message.Contains("denied", StringComparison.OrdinalIgnoreCase)
+            ? $"the folder {dir} cannot be written"
+            : $"writing failed: {e.Message}";
+    }
+
+    private void WriteNow(byte[] bytes, bool keepBackup)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         Directory.CreateDirectory(dir);
@@ -250,7 +372,7 @@ public sealed class SaveFile : IDisposable
             fs.Write(bytes);
             fs.Flush(true);
         }
-        if (primaryIsGood && System.IO.File.Exists(Path))
+        if (keepBackup && System.IO.File.Exists(Path))
         {
             // The save being replaced is known good, so it becomes the backup; a damaged one never does.
             System.IO.File.Replace(TempPath, Path, BackupPath, true);
@@ -259,7 +381,6 @@ public sealed class SaveFile : IDisposable
         {
             System.IO.File.Move(TempPath, Path, true);
         }
-        primaryIsGood = true;
         DirectorySync?.Invoke(dir);
     }
 

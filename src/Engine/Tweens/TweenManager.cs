@@ -38,7 +38,7 @@ internal sealed class TweenManager
             }
             catch (Exception e)
             {
-                Debug.LogError($"A tween callback failed: {e}");
+                runtime.Faults.Report(e, "A tween", null, (t.target as GameObject) ?? (t.target as Component)?.gameObject);
                 t.killed = true;
                 dirty = true;
             }

@@ -12,8 +12,10 @@ public sealed class GameFixture : IDisposable
     private readonly bool withSaveFile;
 
     /// <param name="services">The services.json to run with; by default house ads are off.</param>
-    public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null)
+    /// <param name="prepareDataDir">Arranges the data folder before the game first touches it.</param>
+    public GameFixture(bool withSaveFile = false, bool houseAds = false, string? services = null, Action<string>? prepareDataDir = null)
     {
+        prepareDataDir?.Invoke(dir.FullName);
         // Ads have their own tests; here a house-ad card would sit over the screens under test.
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);

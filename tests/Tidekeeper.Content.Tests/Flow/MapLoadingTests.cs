@@ -52,6 +52,7 @@ public sealed class MapLoadingTests : IDisposable
     [Fact]
     public void AMapThatDoesNotExistOpensMapZeroAndSaysSo()
     {
+        Host.ExpectErrors("There is no map 7");
         game.RunUntilMapLoaded();
         GameManager.Ins.LoadMap(7);
         Assert.Equal(0, GameManager.Ins.CurrentMapIndex);

@@ -24,8 +24,9 @@ public sealed class StaticEventTests : IDisposable
     }
 
     [Fact]
-    public void HandlersOfTheOldMapNeverRunAfterTheMapIsLoadedAgain()
+    public void HandlersOfTheOldMapNeverRunAfterTheMapIsLoadedAgainAndEachIsReported()
     {
+        game.Host.ExpectErrors("was still subscribed");
         game.RunUntilMapLoaded();
         var old = new GameObject("old listener").AddComponent<Careless>();
         GameManager.Ins.LoadMap(0);
@@ -43,6 +44,7 @@ public sealed class StaticEventTests : IDisposable
 
         Assert.Equal(0, old.calls);
         Assert.Equal(7, fresh.calls);
+        Assert.Equal(5, game.Host.Runtime.Log.Entries().Count(e => e.Defect && e.Message.Contains("Careless.Count", StringComparison.Ordinal)));
         Assert.Equal(20, data.Coin);
         Assert.Equal(30, data.GetCoinUsedInMap(0));
     }

@@ -69,6 +69,21 @@ public sealed class Map0TutorialTests : IDisposable
     /// way a player taps its close button. Returns the seconds played.
     /// </summary>
     private float FollowTheGuide(float seconds, Func<bool> done)
+        => Play(seconds, done, () => ShownLines() is [var line] && line.targetPosition != null ? line.targetPosition.position : null);
+
+    /// <summary>Walks through <paramref name="points"/> in turn, closing any card on the way.</summary>
+    private void Walk(float seconds, params Vector3[] points)
+    {
+        int next = 0;
+        Play(seconds, () => next == points.Length, () =>
+        {
+            if (Flat(points[next] - play.Position).Length() <= 0.4f) next++;
+            return next < points.Length ? points[next] : null;
+        });
+        Assert.True(next == points.Length, $"walk stopped at {play.Position} before {points[Math.Min(next, points.Length - 1)]}");
+    }
+
+    private float Play(float seconds, Func<bool> done, Func<Vector3?> goal)
     {
         var input = play.Host.Runtime.Input;
         float played = 0;
@@ -84,11 +99,9 @@ public sealed class Map0TutorialTests : IDisposable
                     nextClose = played + 0.5f;
                 }
             }
-            else if (ShownLines() is [var line] && line.targetPosition != null)
+            else if (goal() is Vector3 to && Flat(to - play.Position) is var flat && flat.Length() > 0.3f)
             {
-                var to = line.targetPosition.position - play.Position;
-                var flat = new Vector2(to.X, to.Z);
-                if (flat.Length() > 0.3f) input.GamepadStick = Vector2.Normalize(flat);
+                input.GamepadStick = Vector2.Normalize(flat);
             }
             Step();
         }
@@ -96,11 +109,7 @@ public sealed class Map0TutorialTests : IDisposable
         return played;
     }
 
-    private void Walk(float seconds, params Vector3[] points)
-    {
-        play.WalkTo(seconds, points);
-        Step();
-    }
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>The coins a zone costs, as if customers had paid them, then a stand on its pad until it is bought.</summary>
     private void Buy(int number)
@@ -154,12 +163,10 @@ public sealed class Map0TutorialTests : IDisposable
         FollowTheGuide(20f, () => tankGuide.IsCompleted);
         var deskGuide = Guide("Desk guide");
         Assert.True(deskGuide.IsShowing);
-        FollowTheGuide(20f, () => ((CashierDesk)BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!).CanCash);
-        // Customers come from elsewhere; one stands in here and pays at the desk the player serves.
-        var desk = BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
-        var customer = new StandInCustomer(desk.GetQueueSlot());
-        desk.Queue(customer);
-        Assert.True(desk.Cash(customer));
+        // The line runs straight over the desk to the mat behind it; a player walks round the desk's end to get there,
+        // and standing on the mat serves the customers who bought those gobies.
+        Walk(20f, new Vector3(6.5f, Map0Layout.FloorHeight, -8.8f));
+        FollowTheGuide(120f, () => deskGuide.IsCompleted);
         Assert.True(deskGuide.IsCompleted);
         Assert.Empty(ShownLines());
 
@@ -207,7 +214,7 @@ public sealed class Map0TutorialTests : IDisposable
         for (int zone = 10; zone <= 12; zone++) Buy(zone);
         var board2Hint = Guide("Board 2 hint");
         Assert.True(board2Hint.IsShowing);
-        play.Teleport(new Vector3(-12f, 1.4f, 62f));
+        play.Teleport(new Vector3(-10.4f, 1.4f, 62f));
         FollowTheGuide(20f, () => board2Hint.IsCompleted);
         Assert.True(board2Hint.IsCompleted);
 
@@ -240,12 +247,5 @@ public sealed class Map0TutorialTests : IDisposable
         Assert.False(Hand.activeSelf);
         play.Host.RunSeconds(0.5f);
         Assert.Same(Guide("Zone 1 guide").transform, Assert.Single(ShownLines()).targetPosition);
-    }
-
-    private sealed class StandInCustomer(Transform at) : ICashierCustomer
-    {
-        public ShoppingTank ShoppingTank => null!;
-
-        public Transform CashPosition => at;
     }
 }

@@ -7,23 +7,30 @@ public sealed class CommandLineTests
     private static GameOptions? Parse(params string[] args)
     {
         GameOptions? seen = null;
-        int code = CommandLine.Invoke(args, o => { seen = o; return 0; });
+        int code = CommandLine.Invoke(args, o => { seen = o; return 0; }, TextWriter.Null);
         return code == 0 ? seen : null;
     }
 
     [Fact]
     public void EveryOptionReachesTheGame()
     {
-        var o = Parse("--data-dir", "d", "--reset", "--map", "1", "--dev", "--seed", "9", "--window", "1600x900", "--fullscreen", "--headless", "--frames", "30", "--screenshot", "s.png")!;
+        var o = Parse("--data-dir", "d", "--reset", "--map", "1", "--dev", "--seed", "9", "--window", "1600x900", "--fullscreen", "--frames", "30", "--screenshot", "s.png", "--verbose")!;
         Assert.Equal(new GameOptions
         {
             DataDir = "d", Reset = true, Map = 1, Dev = true, Seed = 9, Window = (1600, 900), Fullscreen = true,
-            Headless = true, Frames = 30, Screenshot = "s.png",
+            Frames = 30, Screenshot = "s.png", Verbose = true,
         }, o);
     }
 
     [Theory]
     [InlineData("--map", "-1")]
+    [InlineData("--map", "abc")]
+    [InlineData("--map", "99999999999")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--headless", "--screenshot", "f.png")]
     [InlineData("--frames", "0")]
     [InlineData("--window", "12x")]
     [InlineData("--window", "100000x100")]
@@ -38,9 +45,28 @@ public sealed class CommandLineTests
     [InlineData("--dev", "--drive", "wait 1; jump")]
     [InlineData("--dev", "--drive", "tap -5,10")]
     [InlineData("--dev", "--drive", " ; ")]
-    public void BadOptionsAreRefusedWithoutStartingTheGame(params string[] args)
+    public void BadOptionsAreRefusedWithOneLineAndExitCodeTwoWithoutStartingTheGame(params string[] args)
     {
-        Assert.Null(Parse(args));
+        var errors = new StringWriter();
+        bool started = false;
+        int code = CommandLine.Invoke(args, _ => { started = true; return 0; }, errors);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.False(started);
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.EndsWith("Run with --help to see the options.", line.TrimEnd());
+        Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EachBadArgumentGetsItsOwnLine()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, CommandLine.Invoke(["--map", "abc", "--frames", "x"], _ => 0, errors));
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("--map", lines[0]);
+        Assert.Contains("--frames", lines[1]);
     }
 
     [Theory]

@@ -42,8 +42,9 @@ public sealed class SceneAndEventTests : IDisposable
     }
 
     [Fact]
-    public void GameEventNeverCallsADestroyedSubscriber()
+    public void GameEventNeverCallsADestroyedSubscriberAndReportsItOnce()
     {
+        host.ExpectErrors("was still subscribed");
         var evt = new GameEvent();
         var alive = new GameObject("alive").AddComponent<Listener>();
         var doomed = new GameObject("doomed").AddComponent<Listener>();
@@ -51,9 +52,11 @@ public sealed class SceneAndEventTests : IDisposable
         evt.Add(doomed.Hear);
         EngineObject.DestroyImmediate(doomed.gameObject);
         evt.Invoke();
-        Assert.Equal(1, alive.heard);
+        evt.Invoke();
+        Assert.Equal(2, alive.heard);
         Assert.Equal(0, doomed.heard);
         Assert.Equal(1, evt.Count);
+        Assert.Single(host.Runtime.Log.Entries(), e => e.Defect && e.Message.Contains("\"doomed\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -68,5 +71,23 @@ public sealed class SceneAndEventTests : IDisposable
         evt.Remove(Handler);
         evt.Invoke(10);
         Assert.Equal(12, calls);
+    }
+
+    [Fact]
+    public void AStaticEventCallsOnlyTheRaisingWorldsHandlersAndForgetsADisposedWorld()
+    {
+        var evt = new GameEvent<int>();
+        var heard = new List<string>();
+        evt.Add(v => heard.Add("first " + v));
+        var second = new HeadlessHost();
+        evt.Add(v => heard.Add("second " + v));
+        evt.Invoke(1);
+        host.Runtime.MakeCurrent();
+        evt.Invoke(2);
+        Assert.Equal(1, evt.Count);
+        second.Dispose();
+        host.Runtime.MakeCurrent();
+        evt.Invoke(3);
+        Assert.Equal(["second 1", "first 2", "first 3"], heard);
     }
 }

@@ -32,4 +32,13 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(new DisplaySettings { UiScale = 1.75f, Fullscreen = true }, DisplaySettings.Load(dir, log));
         Assert.DoesNotContain(log.Entries(), e => e.Level == LogLevel.Warning);
     }
+
+    [Fact]
+    public void AnOversizedFileIsNotReadEvenWhenItHoldsAValidScale()
+    {
+        // Valid JSON padded to 10 MB: reading it whole would be the fault.
+        File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), "{\"UiScale\": 1.5" + new string(' ', 10 << 20) + "}");
+        Assert.Equal(1f, DisplaySettings.Load(dir, log).UiScale);
+        Assert.Contains(log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("larger than", StringComparison.Ordinal));
+    }
 }

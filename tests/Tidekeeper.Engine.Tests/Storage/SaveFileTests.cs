@@ -60,6 +60,87 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains("checksum", error);
     }
 
+    // A save file as another version or a hand edit would leave it, with a checksum that matches its body.
+    private static byte[] FileWithBody(string valuesJson, int version = SaveFile.FormatVersion)
+    {
+        var body = System.Text.Encoding.UTF8.GetBytes("{\"values\":{" + valuesJson + "}}");
+        var sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body));
+        return [.. System.Text.Encoding.ASCII.GetBytes($"TIDEKEEPER-SAVE {version}\nsha256 {sum}\n"), .. body];
+    }
+
+    private const string GoodValues = "\"COIN\":{\"t\":\"i\",\"v\":7},\"NAME\":{\"t\":\"s\",\"v\":\"kept\"}";
+
+    public enum Trouble { NonFiniteFloat, TextUnderAnInt, UnknownTag, NewerVersion, ReadOnlyFolder, FolderIsAFile }
+
+    [Theory]
+    [InlineData(Trouble.NonFiniteFloat, "COIN,NAME", "\"VOLUME\" was left out", null)]
+    [InlineData(Trouble.TextUnderAnInt, "NAME,VOLUME", "\"COIN\" was left out", null)]
+    [InlineData(Trouble.UnknownTag, "COIN,NAME", "type \"x\" is unknown", null)]
+    [InlineData(Trouble.NewerVersion, "", "made by a newer version", "newer version")]
+    [UnwritableFolderRow(Trouble.ReadOnlyFolder, "COIN,NAME", "Progress cannot be saved", "cannot be written")]
+    [InlineData(Trouble.FolderIsAFile, "", "Progress cannot be saved", "is a file")]
+    public void ATroubledSaveKeepsWhatItCanAndSaysWhatItCannot(Trouble trouble, string keptKeys, string logged, string? problem)
+    {
+        string savePath = SavePath;
+        switch (trouble)
+        {
+            case Trouble.NonFiniteFloat: File.WriteAllBytes(savePath, FileWithBody(GoodValues + ",\"VOLUME\":{\"t\":\"f\",\"v\":1e39}")); break;
+            case Trouble.TextUnderAnInt: File.WriteAllBytes(savePath, FileWithBody("\"COIN\":{\"t\":\"i\",\"v\":\"lots\"},\"NAME\":{\"t\":\"s\",\"v\":\"kept\"},\"VOLUME\":{\"t\":\"f\",\"v\":0.5}")); break;
+            case Trouble.UnknownTag: File.WriteAllBytes(savePath, FileWithBody(GoodValues + ",\"HAT\":{\"t\":\"x\",\"v\":1}")); break;
+            case Trouble.NewerVersion: File.WriteAllBytes(savePath, FileWithBody(GoodValues, SaveFile.FormatVersion + 1)); break;
+            case Trouble.ReadOnlyFolder:
+                File.WriteAllBytes(savePath, FileWithBody(GoodValues));
+                UnwritableFolderRow.MakeReadOnly(dir);
+                break;
+            case Trouble.FolderIsAFile:
+                File.WriteAllText(Path.Combine(dir, "data"), "a file where the data folder belongs");
+                savePath = Path.Combine(dir, "data", "save.dat");
+                break;
+        }
+        byte[]? before = File.Exists(savePath) ? File.ReadAllBytes(savePath) : null;
+        try
+        {
+            using var file = new SaveFile(savePath);
+            var loaded = file.Load(log);
+            Assert.Equal(keptKeys, string.Join(",", loaded.Keys.Order(StringComparer.Ordinal)));
+            file.Write(loaded, wait: true);
+            file.Write(Sample(99), wait: true);
+
+            Assert.Single(log.Entries(), e => e.Message.Contains(logged, StringComparison.Ordinal));
+            Assert.DoesNotContain(log.Entries(), e => e.Level == LogLevel.Error);
+            if (problem is null)
+            {
+                Assert.Null(file.Problem);
+                Assert.Equal(99, SaveFile.TryRead(savePath, out _)!["COIN"].Int);
+            }
+            else
+            {
+                Assert.Contains(problem, file.Problem);
+                if (before is not null) Assert.Equal(before, File.ReadAllBytes(savePath));
+            }
+        }
+        finally
+        {
+            UnwritableFolderRow.MakeWritable(dir);
+        }
+    }
+
+    [Fact]
+    public void ANonFiniteFloatIsRefusedByTheStoreAndTheOldValueKept()
+    {
+        using var host = new HeadlessHost(GamePaths.Under(dir));
+        host.ExpectErrors("not a finite number");
+        var store = host.Runtime.Preferences;
+        store.Attach(new SaveFile(SavePath), host.Runtime.Log);
+        store.SetFloat("VOLUME", 0.5f);
+        store.SetFloat("VOLUME", float.NaN);
+        store.SetFloat("VOLUME", float.PositiveInfinity);
+        store.Flush();
+        Assert.Equal(0.5f, store.GetFloat("VOLUME"));
+        Assert.Equal(0.5f, SaveFile.TryRead(SavePath, out _)!["VOLUME"].Float);
+        Assert.Single(host.Runtime.Log.Entries(), e => e.Message.Contains("not a finite number", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AnotherFormatVersionIsNotRead()
     {

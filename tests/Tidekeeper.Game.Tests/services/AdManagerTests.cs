@@ -39,6 +39,7 @@ public sealed class AdManagerTests : IDisposable
     [MemberData(nameof(InterstitialEndings))]
     public void Interstitial_callback_runs_exactly_once_whatever_the_network_reports(string story, AdEventKind[] events)
     {
+        w.Host.ExpectErrors("failed to display", "did not appear");
         w.Start();
         w.Network.SetReady(AdFormat.Interstitial, true);
         int calls = 0;
@@ -62,6 +63,7 @@ public sealed class AdManagerTests : IDisposable
     [MemberData(nameof(RewardedEndings))]
     public void Rewarded_callback_runs_exactly_once_and_earns_only_with_a_reward(string story, AdEventKind[] events, bool earned)
     {
+        w.Host.ExpectErrors("failed to display", "did not appear");
         w.Start();
         w.Network.SetReady(AdFormat.Rewarded, true);
         var results = new List<bool>();

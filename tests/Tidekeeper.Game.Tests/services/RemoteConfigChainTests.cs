@@ -39,6 +39,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [InlineData("{\\\"MaxClickFull\\\":\\\"three\\\"}")]
     public void Server_text_that_is_none_or_unreadable_keeps_the_settings_in_force_and_stored(string value)
     {
+        w.Host.ExpectErrors("could not be read");
         Prefs.SetString(StaticClass.ADS_SETTING, AdsSettingJson.ToJson(ServiceWorld.Setting(s => s.TimeBetweenShowFull = 7)));
         using var server = LoopbackHttpServer.Answer(200, $"{{\"test_android\":\"{value}\"}}");
         RunChain(server);
@@ -52,6 +53,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [InlineData("not a link", "https://old.example/games")]
     public void More_games_link_is_stored_only_when_the_server_sends_a_real_one(string sent, string expected)
     {
+        w.Host.ExpectErrors("not an http(s) address");
         StaticClass.MoreGameLink = "https://old.example/games";
         using var server = LoopbackHttpServer.Answer(200, $"{{\"test_android_more_game_link\":\"{sent}\"}}");
         RunChain(server);
@@ -62,6 +64,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [Fact]
     public void Server_error_and_timeout_still_announce_completion_with_the_stored_settings()
     {
+        w.Host.ExpectErrors("failed");
         using var broken = LoopbackHttpServer.Answer(503, "down");
         RunChain(broken);
         Assert.True(w.Host.Runtime.Log.Contains("Halvinor Fetch Complete"));
@@ -71,6 +74,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [Fact]
     public void Slow_server_times_out_and_completion_is_still_announced()
     {
+        w.Host.ExpectErrors("no answer within");
         using var slow = new LoopbackHttpServer(async (_, _) =>
         {
             await Task.Delay(4000);
@@ -106,6 +110,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [Fact]
     public void Failed_dependency_check_stops_the_chain_and_no_event_is_ever_sent()
     {
+        w.Host.ExpectErrors("HalvinorInitFalse");
         var scripted = new ScriptedRemoteConfig(w.Host.Runtime) { Dependencies = DependencyStatus.Unavailable };
         w.Start(remote: scripted);
         LogEventManager.Ins.LogHalvinorEvent("x");
@@ -119,6 +124,7 @@ public sealed class RemoteConfigChainTests : IDisposable
     [Fact]
     public void Unreadable_stored_settings_fall_back_to_the_built_in_record_and_are_rewritten()
     {
+        w.Host.ExpectErrors("stored ad settings could not be read");
         Prefs.SetString(StaticClass.ADS_SETTING, "{\"TimeBetweenShowFull\": 5,");
         w.Start(ServiceWorld.Setting(s => s.TimeBetweenShowFull = 42));
         Assert.Equal(42, w.Ads.curSetting.TimeBetweenShowFull);

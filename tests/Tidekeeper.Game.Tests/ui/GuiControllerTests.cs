@@ -102,6 +102,7 @@ public sealed class GuiControllerTests : IDisposable
     [Fact]
     public void UnknownScreenLogsAnErrorAndDoesNothingElse()
     {
+        host.ExpectErrors("Not exist GUI: NoSuchGUI");
         gui.ShowGUI("NoSuchGUI");
         gui.HideGUI("NoSuchGUI");
         Assert.Equal(2, LogCount("[GuiController] Not exist GUI: NoSuchGUI"));
@@ -152,6 +153,7 @@ public sealed class GuiControllerTests : IDisposable
     [Fact]
     public void LayeredMenuOpenedTwiceAndClosedOnceStaysListedOnce()
     {
+        host.ExpectErrors("No Opened UI Name Nothing");
         var manager = new GameObject("canvas").AddComponent<CanvasManager>();
         Assert.Equal(new[] { "Menu", "Popup", "Top" }, manager.UILayerParents.Select(t => t.gameObject.name));
         manager.OpenUI("Menu", null, 99);

@@ -29,6 +29,7 @@ public sealed class HouseAdNetworkTests : IDisposable
     [Fact]
     public void Empty_key_leaves_the_network_uninitialised_and_loads_fail()
     {
+        host.ExpectErrors("no SDK key was set");
         network.SetSdkKey("");
         network.Initialize();
         network.Load(AdFormat.Interstitial, "u");

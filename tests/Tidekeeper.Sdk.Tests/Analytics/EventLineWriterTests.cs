@@ -34,6 +34,7 @@ public sealed class EventLineWriterTests : IDisposable
     [Fact]
     public async Task Unwritable_file_is_reported_once_and_lines_keep_flowing_to_the_collector()
     {
+        host.ExpectErrors("Events cannot be written");
         Directory.CreateDirectory(Path.Combine(dir, "analytics.jsonl"));
         using var server = LoopbackHttpServer.Answer(200, "ok");
         var writer = new EventLineWriter(Path.Combine(dir, "analytics.jsonl"), server.Url, new ServiceSettings { CollectorBatchSize = 1 }, host.Runtime);

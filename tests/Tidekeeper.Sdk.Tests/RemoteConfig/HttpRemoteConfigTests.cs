@@ -46,6 +46,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
     [MemberData(nameof(BadAnswers))]
     public void Bad_answer_still_completes_with_failure_and_keeps_defaults(int status, string body, string logged)
     {
+        host.ExpectErrors(logged);
         using var server = LoopbackHttpServer.Answer(status, body);
         var (service, done) = Fetch(server.Url);
         host.PumpUntil(done, 10, "fetch completed");
@@ -57,6 +58,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
     [Fact]
     public void Slow_server_times_out_and_completion_is_still_announced()
     {
+        host.ExpectErrors("no answer within");
         using var server = new LoopbackHttpServer(async (_, _) =>
         {
             await Task.Delay(3000);

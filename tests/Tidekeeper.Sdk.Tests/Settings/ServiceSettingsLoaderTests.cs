@@ -39,6 +39,7 @@ public sealed class ServiceSettingsLoaderTests : IDisposable
     [InlineData("{\"RemoteConfigUrl\": \"ftp://x\"}", "\"RemoteConfigUrl\" has a wrong type")]
     public void Bad_file_or_member_is_logged_and_its_default_kept(string file, string logged)
     {
+        host.ExpectErrors(logged);
         var s = Load(file);
         Assert.Equal(new ServiceSettings(), s);
         Assert.True(host.Runtime.Log.Contains(logged), logged);
@@ -47,6 +48,7 @@ public sealed class ServiceSettingsLoaderTests : IDisposable
     [Fact]
     public void Good_members_apply_and_environment_wins_over_the_file_without_logging_the_key()
     {
+        host.ExpectErrors("\"SdkKey\" has a wrong type");
         var s = Load("{\"AdFillRate\": 0.5, \"SdkKey\": 7, \"RemoteConfigUrl\": \"http://127.0.0.1:9/c\"}",
             new() { ["TIDEKEEPER_AD_FILL_RATE"] = "0.25", ["TIDEKEEPER_SDK_KEY"] = "env-secret-key" });
         Assert.Equal(0.25, s.AdFillRate);

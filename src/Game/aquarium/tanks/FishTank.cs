@@ -86,6 +86,7 @@ public class FishTank : LockedFeature, IPlayerStayTrigger
 
     public void PushFish(Fish fish)
     {
+        if (BonusItemManager.Ins != null) BonusItemManager.Ins.CheckToGetBonusItem();
         if (prevTutorial != null) prevTutorial.Complete();
         if (getFishTutorial != null) getFishTutorial.Complete();
         fish.SetPool(pool, isFree: false);

@@ -7,10 +7,7 @@ using Tidekeeper.Engine;
 /// </summary>
 public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    // Per thread, so worlds run side by side in tests never hear each other's stick; the game has one thread.
-    [ThreadStatic] private static GameEvent<Vector2> onChangeMoveInput;
-
-    private static GameEvent<Vector2> MoveInput => onChangeMoveInput ??= new GameEvent<Vector2>();
+    private static readonly GameEvent<Vector2> MoveInput = new();
 
     /// <summary>False while the development keys own W/A/S/D; the host sets it.</summary>
     public static bool UseWasd { get; set; } = true;
@@ -80,7 +77,7 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
 
     protected override void Update()
     {
-        if (onChangeMoveInput == null || onChangeMoveInput.Count == 0) return;
+        if (MoveInput.Count == 0) return;
         var move = Vector2.Zero;
         if (_mJoyStick != null)
         {
@@ -91,7 +88,7 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
             move = new Vector2(x, y);
         }
         if (move == Vector2.Zero) move = DesktopMove();
-        onChangeMoveInput.Invoke(move);
+        MoveInput.Invoke(move);
     }
 
     private Vector2 DesktopMove()
@@ -148,7 +145,7 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IDragHand
     {
         if (_mJoyStick != null) _mJoyStick.OnPointerUp(new PointerEventData());
         // A stick that stops steering leaves the player standing, not running on with its last vector.
-        onChangeMoveInput?.Invoke(Vector2.Zero);
+        MoveInput.Invoke(Vector2.Zero);
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -3,8 +3,7 @@ namespace ZalExtension.UI;
 /// <summary>A button that flips between an active and an inactive look and reports the new state.</summary>
 public class ToggleButton : Behaviour
 {
-    // Per thread, so worlds run side by side in tests never hear each other's toggles; the game has one thread.
-    [ThreadStatic] private static Action<string, bool> onToggleCallback;
+    private static readonly GameEvent<string, bool> onToggle = new();
 
     public List<Sprite> sprites = new();
     public Image mainImage;
@@ -12,11 +11,11 @@ public class ToggleButton : Behaviour
     public bool isActive;
     public Action<bool> OnToggle;
 
-    /// <summary>Raised after every toggle with the object's name and the new state; handlers of destroyed objects are skipped.</summary>
+    /// <summary>Raised after every toggle with the object's name and the new state.</summary>
     public static event Action<string, bool> OnToggleCallback
     {
-        add => onToggleCallback += value;
-        remove => onToggleCallback -= value;
+        add => onToggle.Add(value);
+        remove => onToggle.Remove(value);
     }
 
     protected override void Start()
@@ -35,18 +34,8 @@ public class ToggleButton : Behaviour
     {
         isActive = !isActive;
         OnToggle?.Invoke(isActive);
-        RaiseToggleCallback(name, isActive);
+        onToggle.Invoke(name, isActive);
         ShowLook();
-    }
-
-    private static void RaiseToggleCallback(string objectName, bool value)
-    {
-        if (onToggleCallback == null) return;
-        foreach (var handler in onToggleCallback.GetInvocationList())
-        {
-            if (handler.Target is EngineObject o && o.IsDestroyed) continue;
-            ((Action<string, bool>)handler)(objectName, value);
-        }
     }
 
     private void ShowLook()

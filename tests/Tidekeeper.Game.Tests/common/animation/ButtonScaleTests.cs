@@ -56,8 +56,9 @@ public sealed class ButtonScaleTests : IDisposable
     }
 
     [Fact]
-    public void ClickAnnouncesTheButtonNameAfterItsOwnActionsAndSkipsDestroyedListeners()
+    public void ClickAnnouncesTheButtonNameAfterItsOwnActionsAndSkipsAndReportsDestroyedListeners()
     {
+        world.Host.ExpectErrors("was still subscribed");
         var order = new List<string>();
         button.onClick.AddListener(() => order.Add("action"));
         Action<string> record = order.Add;
@@ -75,6 +76,7 @@ public sealed class ButtonScaleTests : IDisposable
         }
         Assert.Equal(["action", "PlayButton"], order);
         Assert.Equal(0, gone.Calls);
+        Assert.Single(world.Host.Runtime.Log.Entries(), e => e.Defect && e.Message.Contains("NameListener.Hear", StringComparison.Ordinal));
     }
 
     private sealed class NameListener : Behaviour

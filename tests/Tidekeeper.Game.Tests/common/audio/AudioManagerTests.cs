@@ -87,9 +87,10 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void SwitchingEffectsRaisesTheNewFlagAndSkipsDestroyedListeners()
+    public void SwitchingEffectsRaisesTheNewFlagAndSkipsAndReportsDestroyedListeners()
     {
         using var world = new AudioWorld();
+        world.Host.ExpectErrors("was still subscribed");
         var heard = new List<bool>();
         var gone = new GameObject("gone").AddComponent<Listener>();
         Action<bool> record = heard.Add;
@@ -107,6 +108,7 @@ public sealed class AudioManagerTests
         }
         Assert.Equal([false, true], heard);
         Assert.Equal(0, gone.Calls);
+        Assert.Single(world.Host.Runtime.Log.Entries(), e => e.Defect && e.Message.Contains("\"gone\"", StringComparison.Ordinal));
         Assert.Equal(1, Prefs.GetInt(KitKeys.IS_SFX_ON_KEY, -1));
     }
 

@@ -73,6 +73,7 @@ public sealed class MarinerRequirementHelperTests : IDisposable
     [InlineData("not json")]
     public void FromJson_BadTextGivesEmptyOrderAndLogsError(string json)
     {
+        host.ExpectErrors("Order text could not be read");
         var lines = MarinerRequirementHelper.FromJson(json);
 
         Assert.Empty(lines);

@@ -249,6 +249,7 @@ public sealed class JoystickTests
     public void JoystickOutsideACanvas_LogsTheError()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("not placed inside a canvas");
         var root = GameObject.CreateUI("Loose", null);
         JoystickRig.AddStick<FixedJoystick>((RectTransform)root.transform);
         Assert.True(host.Runtime.Log.Contains("The Joystick is not placed inside a canvas"));
@@ -264,15 +265,17 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void DestroyedListener_IsNoLongerCalled()
+    public void DestroyedListener_IsNoLongerCalledAndTheForgottenUnsubscribeIsReported()
     {
         using var rig = JoystickRig.Create<FixedJoystick>();
+        rig.Host.ExpectErrors("was still subscribed");
         var listener = new GameObject("Listener").AddComponent<MoveListener>();
         rig.Host.Step();
         Assert.Equal(1, listener.calls);
         EngineObject.DestroyImmediate(listener.gameObject);
         rig.Host.RunFrames(3);
         Assert.Equal(1, listener.calls);
+        Assert.Single(rig.Host.Runtime.Log.Entries(), e => e.Defect && e.Message.Contains("MoveListener.OnMove", StringComparison.Ordinal));
     }
 
     public static TheoryData<KeyCode[], float, float, bool, float, float> Desktop => new()

@@ -131,6 +131,7 @@ public sealed class PlayGUITests : IDisposable
     [Fact]
     public void SettingsButton_OpensTheSettingsScreenByName()
     {
+        host.ExpectErrors("Not exist GUI: SettingGUI");
         settings.onClick.Invoke();
         Assert.True(host.Runtime.Log.Contains("[GuiController] Not exist GUI: SettingGUI"));
     }
