@@ -166,7 +166,7 @@ public static class Map0Aquarium
         var go = new GameObject("Cashier Counter", parent);
         go.transform.position = DeskPlayerArea;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = CounterId);
-        var worker = CharacterModel.Build(go.transform);
+        var worker = CustomerModels.Worker(go.transform);
         worker.transform.localRotation = Mathf.FromEuler(0, -90f, 0);
         var reveal = go.AddComponent<ScaleUpAnimation>();
         return go.AddComponent<CashierCounter>(c =>

@@ -53,6 +53,19 @@ public static class IndicatorWidgets
         });
     }
 
+    /// <summary>The mood bubble over a character: a happy heart, a call for the cashier, a cross for a theft.</summary>
+    public static EmojiUI Emoji(string name = "EmojiUI")
+    {
+        var root = Root(name, new Vector2(52, 52));
+        UiBuilder.AddImage(root, Palette.PanelDark.WithAlpha(0.85f), Sprites.Circle);
+        var face = UiBuilder.AddImage(UiBuilder.Stretched("Face", root, 8f), Color.white, Sprites.Circle);
+        return root.gameObject.AddComponent<EmojiUI>(e =>
+        {
+            e.emojiImage = face;
+            e.emojiSprites = [Sprites.Happy, Sprites.NeedCash, Sprites.Stolen];
+        });
+    }
+
     private static RectTransform Root(string name, Vector2 size)
     {
         var rt = (RectTransform)GameObject.CreateTemplate(name, rect: true).transform;

@@ -5,7 +5,7 @@ namespace Tidekeeper.Engine;
 /// sea bed under the water. For the few bodies the eye follows (the player, fish); small props keep their mesh's blob
 /// shadow.
 /// </summary>
-public sealed class SoftShadow : Behaviour
+public sealed class SoftShadow : Behaviour, IListSlot
 {
     /// <summary>Radius of the shadowing ball in metres, before the object's scale.</summary>
     public float radius = 0.5f;
@@ -30,9 +30,11 @@ public sealed class SoftShadow : Behaviour
     public bool FindGround(Vector3 direction, float reach, out RaycastHit hit)
         => Physics.Raycast(WorldSphere.Centre, direction, out hit, reach, groundMask, QueryTriggerInteraction.Ignore);
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.Current.Rendering.softShadows.Add(this);
+    int IListSlot.ListSlot { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.Current.Rendering.softShadows.Remove(this);
+    protected internal override void OnEnable() => SlotLists.Join(Runtime.Current.Rendering.softShadows, this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => SlotLists.Leave(Runtime.Current.Rendering.softShadows, this);
 }

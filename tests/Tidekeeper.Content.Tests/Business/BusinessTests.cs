@@ -79,6 +79,8 @@ public sealed class BusinessTests : IDisposable
     [Fact]
     public void CaughtGobiesCarriedBackToTheirTankHopInOneByOne_AndTheBagEmpties()
     {
+        // No customers come, so every goby that lands stays in the tank and the count is the player's alone.
+        CustomerManager.Ins.enabled = false;
         play.WalkIntoTheSea();
         var bag = play.Player.MainBagData;
         play.Chase("P1 Shallows", 60f, () => bag.FishCount >= 3);

@@ -12,6 +12,7 @@ public class CashierDesk : Behaviour
     public ParticleSystem cashParticle;
     public PlayerTrigger trigger;
     public bool hasCashier;
+    public Tutorial cashTutorial;
     public Queue<ICashierCustomer> queingCustomers = new();
 
     public int QueueCount => queuePositions.Count;
@@ -25,13 +26,30 @@ public class CashierDesk : Behaviour
     /// <summary>The next free queue place.</summary>
     public Transform GetQueueSlot() => queuePositions[Math.Min(queingCustomers.Count, queuePositions.Count - 1)];
 
-    public void Queue(ICashierCustomer customer) => queingCustomers.Enqueue(customer);
+    public void Queue(ICashierCustomer customer)
+    {
+        if (cashTutorial != null) cashTutorial.CheckToShow();
+        queingCustomers.Enqueue(customer);
+    }
+
+    /// <summary>The customer's place in the line, front first (−1 when it is not queued): the line moves up as the front pays.</summary>
+    public int QueueIndexOf(ICashierCustomer customer)
+    {
+        int i = 0;
+        foreach (var queued in queingCustomers)
+        {
+            if (ReferenceEquals(queued, customer)) return Math.Min(i, queuePositions.Count - 1);
+            i++;
+        }
+        return -1;
+    }
 
     /// <summary>Takes the payment of the front customer; any other customer is refused and keeps waiting.</summary>
     public bool Cash(ICashierCustomer customer)
     {
         if (queingCustomers.Count == 0 || !ReferenceEquals(queingCustomers.Peek(), customer)) return false;
         if (cashAudio != null) AudioManager.Ins?.PlaySFX(cashAudio);
+        if (cashTutorial != null) cashTutorial.Complete();
         int payment = customer.ShoppingTank != null ? customer.ShoppingTank.GetTotalValue() : 0;
         queingCustomers.Dequeue();
         if (moneyContainer != null)
