@@ -254,5 +254,14 @@ public sealed class Map0TutorialTests : IDisposable
         Assert.False(Hand.activeSelf);
         play.Host.RunSeconds(0.5f);
         Assert.Same(Guide("Zone 1 guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        // The Gear Shack asks for its guide while the map is still being built.
+        Data.Level = GearShack.UnlockLevel;
+        play.Host.RunUntil(() => Guide("Gear Shack guide").IsShowing, 100, "Gear Shack guide shown");
+        play.Restart();
+        play.Host.RunSeconds(0.5f);
+        Assert.Equal(
+            new[] { Guide("Gear Shack guide").transform, Guide("Zone 1 guide").transform }.OrderBy(t => t.gameObject.name),
+            ShownLines().Select(l => l.targetPosition).OrderBy(t => t.gameObject.name));
     }
 }
