@@ -2,6 +2,7 @@ using Tidekeeper.Bench.Scenarios;
 
 var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.Ordinal)
 {
+    ["autoplay"] = Autoplay.Run,
     ["beach"] = Beach.Run,
     ["empty-map"] = EmptyMap.Run,
     ["navigation"] = Navigation.Run,

@@ -28,6 +28,8 @@ public sealed class Autoplayer
     private readonly List<FishManager> fishManagers = new();
     private readonly List<BuyFeatureZone> zones = new();
     private readonly List<MoneyProduct> bills = new();
+    private readonly List<ExhibitionTankManager> exhibitions = new();
+    private readonly List<FishTank> openTanks = new();
     private Vector3 goal = new(float.NaN);
     private Vector3 pathGoal = new(float.NaN);
     private int corner;
@@ -103,10 +105,12 @@ public sealed class Autoplayer
         scanned = true;
         fishManagers.Clear();
         zones.Clear();
+        exhibitions.Clear();
         foreach (var root in runtime.Scenes.Active.GetRootGameObjects())
         {
             fishManagers.AddRange(root.GetComponentsInChildren<FishManager>(true));
             zones.AddRange(root.GetComponentsInChildren<BuyFeatureZone>(true));
+            exhibitions.AddRange(root.GetComponentsInChildren<ExhibitionTankManager>(true));
         }
     }
 
@@ -128,7 +132,9 @@ public sealed class Autoplayer
         var stock = TankToStock(bag);
         if (stock != null)
         {
-            Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(2f, 0, 0));
+            // Beside the glass: east of a shop tank, west of a showcase against the east wall.
+            var side = stock.transform.position.X > 15f ? -1.7f : 2f;
+            Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(side, 0, 0));
             return;
         }
         var zone = AffordableZone();
@@ -196,7 +202,7 @@ public sealed class Autoplayer
     }
 
     /// <summary>The first open tank whose species the bag holds.</summary>
-    private static FishTank TankToStock(FishBagData bag)
+    private FishTank TankToStock(FishBagData bag)
     {
         foreach (var tank in OpenTanks())
         {
@@ -236,13 +242,23 @@ public sealed class Autoplayer
         return best;
     }
 
-    private static IEnumerable<FishTank> OpenTanks()
+    /// <summary>The shop's tanks and the showcases that are open now.</summary>
+    private List<FishTank> OpenTanks()
     {
-        var manager = CustomerManager.Ins;
-        if (manager == null) yield break;
-        foreach (var tank in manager.fishTanks)
+        openTanks.Clear();
+        if (CustomerManager.Ins != null) AddOpen(CustomerManager.Ins.fishTanks);
+        foreach (var exhibition in exhibitions)
         {
-            if (tank != null && tank.fishData != null && tank.IsUnlocked && tank.gameObject.activeInHierarchy) yield return tank;
+            if (EngineObject.IsAlive(exhibition) && exhibition.gameObject.activeInHierarchy) AddOpen(exhibition.tanks);
+        }
+        return openTanks;
+    }
+
+    private void AddOpen(List<FishTank> tanks)
+    {
+        foreach (var tank in tanks)
+        {
+            if (tank != null && tank.fishData != null && tank.IsUnlocked && tank.gameObject.activeInHierarchy) openTanks.Add(tank);
         }
     }
 
