@@ -1,3 +1,4 @@
+using Tidekeeper.Sdk.Ads;
 using ZalExtension.Common;
 using ZalExtension.GUI;
 
@@ -22,6 +23,8 @@ public sealed class Autoplayer
     /// <summary>The shore line the player wades in from and comes back to, clear of both piers.</summary>
     public const float ShoreZ = 7.5f;
     public const float ShoreHalfWidth = 13f;
+    public const float BeachHalfWidth = 36f;
+    public const float PierClearance = 4f;
     public const float SeaEdgeZ = 9f;
 
     private readonly NavMeshPath path = new();
@@ -41,6 +44,9 @@ public sealed class Autoplayer
     private float fishingSince = -1f;
     private float nextKeyAt;
     private bool pressed;
+    private bool tapping;
+    private HouseAdView adView;
+    private float nextAdSearch;
     private Fish prey;
     private bool scanned;
     private float onPileSince = -1f;
@@ -59,6 +65,16 @@ public sealed class Autoplayer
             input.SetKey(KeyCode.Return, false);
             input.SetKey(KeyCode.Escape, false);
             pressed = false;
+        }
+        if (tapping)
+        {
+            input.SetPointer(false, input.MousePosition);
+            tapping = false;
+        }
+        if (CloseAd(runtime))
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
         }
         var controller = AquariumController.Ins;
         if (runtime.Scenes.IsLoading || controller == null || !EngineObject.IsAlive(controller.MainPlayer) || controller.MainPlayer.Mover.isJumping)
@@ -80,6 +96,32 @@ public sealed class Autoplayer
             Decide(player);
         }
         input.GamepadStick = Steer(player);
+    }
+
+    // An ad over everything is closed with its X, tapped once it shows, as a person would.
+    private bool CloseAd(Runtime runtime)
+    {
+        // The ad layer is made at the first ad shown; it is looked for once a second until then.
+        if (!EngineObject.IsAlive(adView) && Time.unscaledTime >= nextAdSearch)
+        {
+            nextAdSearch = Time.unscaledTime + 1f;
+            adView = null;
+            foreach (var root in runtime.Scenes.Persistent.GetRootGameObjects())
+            {
+                adView ??= root.GetComponent<HouseAdView>();
+            }
+        }
+        if (adView == null || adView.CardObject == null || !adView.CardObject.activeInHierarchy) return false;
+        Job = "closing an ad";
+        var close = adView.CloseObject;
+        if (close == null || !close.activeInHierarchy || Time.unscaledTime < nextKeyAt) return true;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)close.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        runtime.Input.SetPointer(true, new Vector2(centre.X, centre.Y));
+        tapping = true;
+        nextKeyAt = Time.unscaledTime + 0.5f;
+        return true;
     }
 
     // A card over the play area takes the stick; a person closes it with its key.
@@ -298,7 +340,6 @@ public sealed class Autoplayer
             {
                 if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || !fish.data.CanCatch) continue;
                 var p = fish.transform.position;
-                if (MathF.Abs(p.X) > 16f) continue;
                 float d = Vector3.DistanceSquared(p, at);
                 if (d < bestD)
                 {
@@ -374,8 +415,8 @@ public sealed class Autoplayer
     {
         bool goalAtSea = goal.Z > SeaEdgeZ;
         bool playerAtSea = at.Z > SeaEdgeZ;
-        if (playerAtSea && !goalAtSea) return new Vector3(Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth), Map0Layout.SandHeight, ShoreZ);
-        var target = goalAtSea ? new Vector3(Math.Clamp(goal.X, -ShoreHalfWidth, ShoreHalfWidth), Map0Layout.SandHeight, ShoreZ) : goal;
+        if (playerAtSea && !goalAtSea) return new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
+        var target = goalAtSea ? new Vector3(ShoreX(goal.X), Map0Layout.SandHeight, ShoreZ) : goal;
         if (playerAtSea || (goalAtSea && at.Z > ShoreZ - 0.8f)) return goal;
         if (float.IsNaN(pathGoal.X) || Vector3.DistanceSquared(target, pathGoal) > 0.01f)
         {
@@ -388,6 +429,16 @@ public sealed class Autoplayer
         while (corner < corners.Count && Flat(at, corners[corner]) < WaypointReach) corner++;
         // The route ends at the walkers' floor; the last steps onto a pad or a pile are the player's own.
         return corner < corners.Count ? corners[corner] : target;
+    }
+
+    /// <summary>Where to cross the shore for a point of the sea at <paramref name="x"/>: straight in, but beside a pier, never under it.</summary>
+    private static float ShoreX(float x)
+    {
+        x = Math.Clamp(x, -BeachHalfWidth, BeachHalfWidth);
+        float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
+        if (MathF.Abs(x - pier) < PierClearance) x = x < pier ? pier - PierClearance : pier + PierClearance;
+        if (MathF.Abs(x - jetty) < PierClearance) x = x < jetty ? jetty - PierClearance : jetty + PierClearance;
+        return x;
     }
 
     private static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
