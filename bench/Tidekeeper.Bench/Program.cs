@@ -6,6 +6,7 @@ var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.
     ["autoplay"] = Autoplay.Run,
     ["beach"] = Beach.Run,
     ["empty-map"] = EmptyMap.Run,
+    ["money"] = Money.Run,
     ["navigation"] = Navigation.Run,
     ["physics-scaling"] = PhysicsScaling.Run,
     ["render"] = Render.Run,

@@ -50,6 +50,8 @@ public static class Render
 
             var ours = new Samples(MeasuredFrames);
             var bare = new Samples(MeasuredFrames);
+            var oursSubmit = new Samples(MeasuredFrames);
+            var bareSubmit = new Samples(MeasuredFrames);
             long allocated;
             int drawCalls, culled;
             using (var renderer = new FrameRenderer())
@@ -63,8 +65,8 @@ public static class Render
                 allocated = 0;
                 for (int turn = 0; turn < MeasuredFrames / FramesPerTurn; turn++)
                 {
-                    allocated += Measure(drawOurs, ours);
-                    Measure(drawBare, bare);
+                    allocated += Measure(drawOurs, ours, oursSubmit);
+                    Measure(drawBare, bare, bareSubmit);
                 }
                 drawCalls = renderer.LastDrawCalls;
                 culled = renderer.LastCulled;
@@ -83,6 +85,8 @@ public static class Render
             ours.Write(output, "render_frame_ms");
             bare.Write(output, "bare_raylib_frame_ms");
             output.WriteLine(FormattableString.Invariant($"render_ratio: {ours.Median / bare.Median:0.000}"));
+            oursSubmit.Write(output, "render_submit_ms");
+            bareSubmit.Write(output, "bare_raylib_submit_ms");
             output.WriteLine(FormattableString.Invariant($"render_allocated_bytes_per_frame: {allocated / (double)MeasuredFrames:0.##}"));
         }
         finally
@@ -91,15 +95,24 @@ public static class Render
         }
     }
 
-    /// <summary>Adds the milliseconds of <see cref="FramesPerTurn"/> frames (drawing through the buffer swap); returns the bytes allocated.</summary>
-    private static long Measure(Action draw, Samples samples)
+    /// <summary>
+    /// Adds the milliseconds of <see cref="FramesPerTurn"/> frames (drawing through the buffer swap) to
+    /// <paramref name="frames"/>, and of the drawing calls alone (before the swap makes the GL work finish) to
+    /// <paramref name="submits"/>; returns the bytes allocated.
+    /// </summary>
+    private static long Measure(Action draw, Samples frames, Samples submits)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FramesPerTurn; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame(draw);
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.BeginDrawing();
+            draw();
+            long drawn = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            long end = Stopwatch.GetTimestamp();
+            frames.Add((end - start) * 1e3 / Stopwatch.Frequency);
+            submits.Add((drawn - start) * 1e3 / Stopwatch.Frequency);
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -12,7 +12,7 @@ namespace Tidekeeper.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Groups at least this large go out as one instanced draw.</summary>
-    public const int InstancingThreshold = 6;
+    public const int InstancingThreshold = 2;
 
     private static readonly Vector3 defaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
@@ -119,12 +119,14 @@ internal sealed class SceneRenderer : IDisposable
                 seaLevel = world.Translation.Y;
                 seaColor = new Vector3(look!.color.r, look.color.g, look.color.b);
             }
+            // Generated shapes are uploaded the first frame they exist, seen or not, so one coming into view never
+            // costs an upload in the middle of play.
+            int meshSlot = r.sharedMesh is { } generated ? meshes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh;
             if (!frustum.MayShow(bounds))
             {
                 culled++;
                 continue;
             }
-            int meshSlot = r.sharedMesh is { } generated ? meshes.SlotOf(generated) : water ? PrimitiveMeshes.WaterSlot : (int)r.mesh;
             var item = new DrawItem
             {
                 Key = DrawItem.MakeKey(meshSlot, slot),

@@ -70,9 +70,6 @@ internal sealed class NavGrid
         closed = new int[nodes];
     }
 
-    /// <summary>Regions the walkable cells form (the search's nodes).</summary>
-    public int RegionCount => regions.Count;
-
     /// <summary>Regions expanded by the last search: the work it cost.</summary>
     public int LastSearchWork { get; private set; }
 

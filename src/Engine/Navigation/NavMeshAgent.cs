@@ -107,7 +107,7 @@ public sealed class NavMeshAgent : Behaviour
         if (requestedVersion == nav.Version && Vector3.DistanceSquared(target, requested) < SameDestination * SameDestination) return hasPath || queued;
         requested = target;
         requestedVersion = nav.Version;
-        return nav.RequestPath(this) ? hasPath : true;
+        return !nav.RequestPath(this) || hasPath;
     }
 
     /// <summary>Computes the path to the requested point from where the agent stands now.</summary>

@@ -1,7 +1,7 @@
 namespace Tidekeeper.Engine;
 
 /// <summary>Draws a built-in shape with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IListSlot
 {
     /// <summary>The shape drawn.</summary>
     public PrimitiveType mesh = PrimitiveType.Cube;
@@ -15,14 +15,11 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Casts a soft blob shadow on the ground below it.</summary>
     public bool castShadow;
 
-    // Place in the registry's list, so leaving it is a swap with the last entry rather than a search.
-    internal int registrySlot = -1;
+    int IListSlot.ListSlot { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.Current.Rendering.AddMesh(this);
+    protected internal override void OnEnable() => SlotLists.Join(Runtime.Current.Rendering.meshes, this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.Current.Rendering.RemoveMesh(this);
-
-    internal override void OnCloned() => registrySlot = -1;
+    protected internal override void OnDisable() => SlotLists.Leave(Runtime.Current.Rendering.meshes, this);
 }

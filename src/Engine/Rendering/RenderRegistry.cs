@@ -14,24 +14,6 @@ public sealed class RenderRegistry
     internal readonly List<LineRenderer> lines = new();
     internal readonly List<TrailRenderer> trails = new();
 
-    internal void AddMesh(MeshRenderer r)
-    {
-        if (r.registrySlot >= 0) return;
-        r.registrySlot = meshes.Count;
-        meshes.Add(r);
-    }
-
-    internal void RemoveMesh(MeshRenderer r)
-    {
-        int slot = r.registrySlot;
-        if (slot < 0 || slot >= meshes.Count || meshes[slot] != r) return;
-        var last = meshes[^1];
-        meshes[slot] = last;
-        last.registrySlot = slot;
-        meshes.RemoveAt(meshes.Count - 1);
-        r.registrySlot = -1;
-    }
-
     /// <summary>Enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 

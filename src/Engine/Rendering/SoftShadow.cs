@@ -4,7 +4,7 @@ namespace Tidekeeper.Engine;
 /// A round body that keeps the sun off whatever lies behind it, the ground, the sea bed or another body, with a soft
 /// edge. For the few bodies the eye follows (the player, fish); small props keep their mesh's blob shadow.
 /// </summary>
-public sealed class SoftShadow : Behaviour
+public sealed class SoftShadow : Behaviour, IListSlot
 {
     /// <summary>Radius of the shading sphere in metres, before the object's scale.</summary>
     public float radius = 0.5f;
@@ -22,9 +22,11 @@ public sealed class SoftShadow : Behaviour
         }
     }
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.Current.Rendering.softShadows.Add(this);
+    int IListSlot.ListSlot { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.Current.Rendering.softShadows.Remove(this);
+    protected internal override void OnEnable() => SlotLists.Join(Runtime.Current.Rendering.softShadows, this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => SlotLists.Leave(Runtime.Current.Rendering.softShadows, this);
 }

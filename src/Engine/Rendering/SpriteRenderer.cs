@@ -5,7 +5,7 @@ namespace Tidekeeper.Engine;
 /// plane facing −Z (like <see cref="PrimitiveType.Quad"/>), <see cref="size"/> metres before the transform's scale.
 /// Turn the object to lay it on the ground, or set <see cref="billboard"/> to keep it facing the camera.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, IListSlot
 {
     /// <summary>The picture; none draws a plain square of the colour.</summary>
     public Sprite? sprite;
@@ -22,9 +22,11 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Always faces the camera upright (the transform's rotation is ignored, its scale kept).</summary>
     public bool billboard;
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.Current.Rendering.sprites.Add(this);
+    int IListSlot.ListSlot { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.Current.Rendering.sprites.Remove(this);
+    protected internal override void OnEnable() => SlotLists.Join(Runtime.Current.Rendering.sprites, this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => SlotLists.Leave(Runtime.Current.Rendering.sprites, this);
 }
