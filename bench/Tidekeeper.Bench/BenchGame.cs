@@ -16,6 +16,17 @@ public sealed class BenchGame : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Boots the game and plays it up to "Map 0" with the welcome card closed, as a player would.</summary>
+    public HeadlessHost OpenMap0()
+    {
+        Tidekeeper.Content.GameContent.Boot(Host.Runtime);
+        Host.RunUntil(() => Host.Runtime.Scenes.Active.name == Tidekeeper.Content.Map0Scene.Name && !Host.Runtime.Scenes.IsLoading && AquariumController.Ins != null, 2000, "Map 0 loaded");
+        // The welcome card holds the keys until a player closes it.
+        Host.RunUntil(() => ZalExtension.GUI.GUIController.Ins.GetGUI(Tidekeeper.Content.WelcomeScreen.Name) is { IsOpenning: true, IsAnimating: false }, 2000, "welcome card open");
+        Host.PressKey(KeyCode.Return);
+        return Host;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

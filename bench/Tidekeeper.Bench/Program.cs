@@ -4,6 +4,7 @@ var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.
 {
     ["beach"] = Beach.Run,
     ["empty-map"] = EmptyMap.Run,
+    ["money"] = Money.Run,
     ["navigation"] = Navigation.Run,
     ["physics-scaling"] = PhysicsScaling.Run,
     ["render"] = Render.Run,

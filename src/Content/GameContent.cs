@@ -13,6 +13,7 @@ public static class GameContent
         runtime.Scenes.Register(Map0Scene.Name, Map0Scene.Build);
         runtime.Resources.Register("GUI/" + GuiName.Loading, LoadingScreen.Build);
         runtime.Resources.Register("GUI/" + WelcomeScreen.Name, WelcomeScreen.Build);
+        runtime.Resources.Register("GUI/" + GuiName.BonusItem, BonusOfferScreen.Build);
         runtime.Resources.Register("GUI/" + GuiName.Upgrade, UpgradeScreen.Build);
         runtime.Resources.Register("GUI/" + GuiName.Shop, ShopScreen.Build);
         runtime.Resources.Register("GUI/" + GuiName.Setting, SettingScreen.Build);

@@ -69,6 +69,15 @@ public static class GameSounds
         .Tone(0f, 0.85f, 165f, 156f, Waveform.Saw, 0.12f, attack: 0.05f, release: 0.2f)
         .Build("ShipHorn"));
 
+    // Twelve putts a second over a low rumble; the clip wraps, so it loops without a seam.
+    private static readonly Lazy<AudioClip> boatEngine = new(() =>
+    {
+        var b = new SoundBuilder(1f, wrap: true, seed: 61);
+        b.Noise(0f, 1f, 0.18f, 0.08f, attack: 0f, release: 0f);
+        for (int i = 0; i < 12; i++) b.Tone(i / 12f, 0.075f, 72f, 58f, Waveform.Saw, 0.34f, attack: 0.002f, decay: 30f, release: 0.01f);
+        return b.Build("BoatEngine");
+    });
+
     private static readonly Lazy<AudioClip> footstepSand = new(() => Footstep("FootstepSand", 31, 0.3f));
 
     private static readonly Lazy<AudioClip> footstepWood = new(() => Footstep("FootstepWood", 47, 0.55f));
@@ -143,6 +152,9 @@ public static class GameSounds
     /// <summary>The ship taken out.</summary>
     public static AudioClip ShipHorn => shipHorn.Value;
 
+    /// <summary>The boat's outboard while it is sailed, a loop.</summary>
+    public static AudioClip BoatEngine => boatEngine.Value;
+
     /// <summary>A step on sand.</summary>
     public static AudioClip FootstepSand => footstepSand.Value;
 
@@ -157,7 +169,7 @@ public static class GameSounds
 
     /// <summary>The effects in the order the audio manager addresses them by index.</summary>
     public static List<AudioClip> Effects() =>
-        [Click, Splash, WaterOut, Coin, CoinHigh, CashRegister, LevelUp, Upgrade, Catch, DiveBoard, ShipHorn, FootstepSand, FootstepWood];
+        [Click, Splash, WaterOut, Coin, CoinHigh, CashRegister, LevelUp, Upgrade, Catch, DiveBoard, ShipHorn, FootstepSand, FootstepWood, BoatEngine];
 
     /// <summary>The music pieces, one per map.</summary>
     public static List<AudioClip> Music() => [BeachMusic, HarbourMusic];

@@ -70,10 +70,11 @@ public static class Map0Aquarium
         var go = new GameObject(key, parent) { layer = Map0Gameplay.PadLayer };
         go.transform.position = at;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = id);
-        var size = waterSize ?? new Vector3(TankDiameter - 0.5f, GlassHeight - 0.5f, TankDiameter - 0.5f);
+        // A round tank swims in the square that fits inside its glass, with room for a fish turning at the edge.
+        var size = waterSize ?? new Vector3(TankDiameter * 0.6f, GlassHeight - 0.6f, TankDiameter * 0.6f);
         bool round = waterSize == null;
         var shape = round ? PrimitiveType.Cylinder : PrimitiveType.Cube;
-        var outer = new Vector3(size.X + 0.5f, GlassHeight, size.Z + 0.5f);
+        var outer = round ? new Vector3(TankDiameter, GlassHeight, TankDiameter) : new Vector3(size.X + 0.5f, GlassHeight, size.Z + 0.5f);
         // The player's area around the glass: standing anywhere beside the tank stocks it.
         go.AddComponent<BoxCollider>(b =>
         {
@@ -165,7 +166,7 @@ public static class Map0Aquarium
         var go = new GameObject("Cashier Counter", parent);
         go.transform.position = DeskPlayerArea;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = CounterId);
-        var worker = CharacterModel.Build(go.transform);
+        var worker = CustomerModels.Worker(go.transform);
         worker.transform.localRotation = Mathf.FromEuler(0, -90f, 0);
         var reveal = go.AddComponent<ScaleUpAnimation>();
         return go.AddComponent<CashierCounter>(c =>

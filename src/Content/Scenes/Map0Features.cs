@@ -4,7 +4,7 @@ namespace Tidekeeper.Content;
 
 /// <summary>
 /// The features of Sunny Cove outside the shop hall that zones and free unlocks open: the two exhibition galleries,
-/// the boat dock, the long pier, the jet ski rental, the ferry pier, the ATM and the Tide Chest.
+/// the long pier, the ferry pier, the ATM and the Tide Chest (the boat dock and the jet ski rental are bonuses).
 /// </summary>
 public static class Map0Features
 {
@@ -12,26 +12,28 @@ public static class Map0Features
     public const float TideChestCoolDown = 120f;
     public const float AtmWait = 3f;
 
+    /// <summary>Where the long pier's deck begins, at the top of its ramp from the beach.</summary>
+    public static readonly Vector3 LongPierStart = new(-13f, Map0Layout.PierEnd.Y, 9f);
+
     private static readonly Material partition = ModelKit.Matte(Color.FromHex("#D9E8EC"), "GalleryWall");
     private static readonly Material galleryFloor = ModelKit.Matte(Color.FromHex("#1F5D7A"), "GalleryFloor");
     private static readonly Material plank = ModelKit.Matte(Palette.Wood, "Plank");
     private static readonly Material post = ModelKit.Matte(Palette.WoodDark, "Post");
     private static readonly Material hull = ModelKit.Matte(Color.FromHex("#FAFAF5"), "Hull");
     private static readonly Material stripe = ModelKit.Matte(Palette.Roof, "HullStripe");
-    private static readonly Material padPaint = ModelKit.Matte(Color.FromHex("#FF6F61"), "RentalPad");
     private static readonly Material atmBody = ModelKit.Matte(Color.FromHex("#3B4A54"), "Atm");
     private static readonly Material atmScreen = new(Color.FromHex("#7FE0FF"), "AtmScreen") { emission = Color.FromHex("#2A6A80") };
     private static readonly Material chestWood = ModelKit.Matte(Color.FromHex("#8A5A2B"), "Chest");
     private static readonly Material chestGold = ModelKit.Matte(Palette.Accent, "ChestBand");
+    private static readonly Material chestGlow = ModelKit.SeeThrough(Palette.Accent.WithAlpha(0.5f), "ChestGlow");
+    private static readonly Sprite coinIcon = new("Coins", SpriteShape.Circle, Palette.Accent);
 
     public static void Build(Transform parent, IDictionary<string, LockedFeature> features)
     {
         var root = new GameObject("Features", parent);
         features["Jelly Gallery"] = Gallery(root.transform, "Jelly Gallery", -16, 111, "165f5065e5e4af103b450ecfe20b2b6d", "d7b27a7cfbfe06d4e82ec6cf836f1fda");
         features["Ray Lagoon"] = Gallery(root.transform, "Ray Lagoon", -35, 112, "9fc60066cc815fb4cbb9c68b7ef7c7f3", "8b154efb85959176551003cadba8478f");
-        features["Boat Dock"] = BoatDock(root.transform);
         features["Long Pier"] = LongPier(root.transform);
-        features["Jet Ski Rental"] = JetSkiRental(root.transform);
         features["Ferry Pier"] = FerryPier(root.transform);
         features["ATM"] = Atm(root.transform);
         features["Tide Chest"] = TideChest(root.transform);
@@ -46,9 +48,9 @@ public static class Map0Features
         return go.AddComponent<T>(f => f.openAnim = reveal);
     }
 
-    private static Transform Solid(string name, Transform parent, Vector3 at, Vector3 size, Material material, Vector3 euler = default)
+    private static Transform Solid(string name, Transform parent, Vector3 at, Vector3 size, Material material, Vector3 euler = default, bool shadow = true)
     {
-        var part = ModelKit.Part(name, parent, PrimitiveType.Cube, at, size, material, euler, shadow: true);
+        var part = ModelKit.Part(name, parent, PrimitiveType.Cube, at, size, material, euler, shadow);
         part.gameObject.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         return part;
     }
@@ -62,30 +64,18 @@ public static class Map0Features
         float side = (length - door) / 2;
         foreach (float s in stackalloc[] { -1f, 1f })
         {
-            Solid("Partition", t, new Vector3(wallX - 20, height / 2, s * (door / 2 + side / 2)), new Vector3(0.3f, height, side), partition);
+            Solid("Partition", t, new Vector3(wallX - 20, height / 2, s * (door / 2 + side / 2)), new Vector3(0.3f, height, side), partition, shadow: false);
         }
-        ModelKit.Part("Floor", t, PrimitiveType.Cube, new Vector3(1.8f, 0.04f, 0), new Vector3(7.4f, 0.1f, length - 0.4f), galleryFloor);
+        ModelKit.Part("Floor", t, PrimitiveType.Cube, new Vector3(0, 0.04f, 0), new Vector3(7.4f, 0.1f, length - 0.4f), galleryFloor);
         var tank = Map0Aquarium.Tank(t, species, name + " Tank", new Vector3(22, Map0Layout.FloorHeight, centreZ), tankId, defaultUnlocked: true, waterSize: new Vector3(1.4f, 0.9f, 9.5f));
         tank.openAnim = null;
         return gallery;
     }
 
-    private static LockedFeature BoatDock(Transform parent)
-    {
-        var dock = Feature<LockedFeature>(parent, "Boat Dock", Map0Layout.BoatDock, "4d38d9837093008dfc0baaaa3aee7521");
-        var t = dock.transform;
-        Solid("Deck", t, new Vector3(0, 0.6f, -1.5f), new Vector3(6f, 0.4f, 3f), plank);
-        for (int i = 0; i < 4; i++) ModelKit.Part("Post", t, PrimitiveType.Cylinder, new Vector3(i % 2 == 0 ? -2.8f : 2.8f, -0.2f, i < 2 ? -2.9f : -0.1f), new Vector3(0.3f, 2f, 0.3f), post);
-        ModelKit.Part("Hull", t, PrimitiveType.Cube, new Vector3(0, 0.2f, 1.8f), new Vector3(2.6f, 0.9f, 5f), hull, shadow: true);
-        ModelKit.Part("Stripe", t, PrimitiveType.Cube, new Vector3(0, 0.45f, 1.8f), new Vector3(2.64f, 0.14f, 5.04f), stripe);
-        ModelKit.Part("Cabin", t, PrimitiveType.Cube, new Vector3(0, 1.05f, 1.2f), new Vector3(1.8f, 0.9f, 1.8f), hull, shadow: true);
-        return dock;
-    }
-
-    // The long pier leaves the west pier's east side short of the first board and runs out to a second board.
+    // The long pier runs from a ramp on the beach, east of the west pier, out to a second board over the outer reef.
     private static LockedFeature LongPier(Transform parent)
     {
-        var from = new Vector3(-18.5f, Map0Layout.PierEnd.Y, 38f);
+        var from = LongPierStart;
         var to = new Vector3(-10f, Map0Layout.PierEnd.Y, 70f);
         var pier = Feature<LockedFeature>(parent, "Long Pier", from, "c28aeb4fb3c4a83e7c1f0d200009cc15");
         var t = pier.transform;
@@ -94,11 +84,15 @@ public static class Map0Features
         float yaw = MathF.Atan2(run.X, run.Z) * Mathf.Rad2Deg;
         var deck = ModelKit.Joint("Deck", t, Vector3.Zero);
         deck.localRotation = Mathf.FromEuler(0, yaw, 0);
-        Solid("Planks", deck, new Vector3(0, -0.2f, length / 2), new Vector3(Map0Layout.PierWidth, 0.4f, length + 1f), plank);
+        Solid("Planks", deck, new Vector3(0, -0.2f, length / 2), new Vector3(Map0Layout.PierWidth, 0.4f, length + 0.4f), plank);
         for (float d = 3f; d < length; d += 6f)
         {
             foreach (float s in stackalloc[] { -1f, 1f }) ModelKit.Part("Post", deck, PrimitiveType.Cylinder, new Vector3(s * 1.3f, -2.2f, d), new Vector3(0.3f, 4f, 0.3f), post);
         }
+        // A ramp up from the sand: the controller climbs a slope, not a step.
+        float rise = from.Y - Map0Layout.SandHeight, rampRun = 4f;
+        var ramp = Solid("Ramp", deck, new Vector3(0, -rise / 2 - 0.2f, -rampRun / 2), new Vector3(Map0Layout.PierWidth, 0.4f, MathF.Sqrt(rampRun * rampRun + rise * rise) + 0.3f), plank);
+        ramp.localRotation = Mathf.FromEuler(-MathF.Atan2(rise, rampRun) * Mathf.Rad2Deg, 0, 0);
         var board = new Vector3(to.X, 1.8f, to.Z + 1f);
         Solid("Board", t, board - from - new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.12f, 2.2f), plank);
         var trigger = new GameObject("DiveBoardTrigger", t) { layer = Map0Gameplay.PadLayer };
@@ -108,21 +102,15 @@ public static class Map0Features
         return pier;
     }
 
-    private static LockedFeature JetSkiRental(Transform parent)
-    {
-        var rental = Feature<LockedFeature>(parent, "Jet Ski Rental", Map0Layout.JetSkiPad, "c1bd24ad29c345115fc8948578a1dfdf");
-        ModelKit.Part("Pad", rental.transform, PrimitiveType.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.05f, 2.2f), padPaint);
-        Vehicles.VehicleModels.Jetski(rental.transform).gameObject.SetActive(true);
-        return rental;
-    }
-
     private static MapUnlockFeature FerryPier(Transform parent)
     {
         var ferry = Feature<MapUnlockFeature>(parent, "Ferry Pier", Map0Layout.FerryLanding, "da3cef6c0ee7c3e42db5bc18fe736c75");
         var t = ferry.transform;
-        Solid("Landing", t, new Vector3(2f, -0.1f, 4f), new Vector3(4f, 0.3f, 10f), plank);
-        ModelKit.Part("Ferry", t, PrimitiveType.Cube, new Vector3(5.5f, 0f, 10f), new Vector3(3.2f, 1.4f, 7f), hull, shadow: true);
-        ModelKit.Part("Stripe", t, PrimitiveType.Cube, new Vector3(5.5f, 0.4f, 10f), new Vector3(3.24f, 0.16f, 7.04f), stripe);
+        // A landing from the sand out over the water, west of the cliffs, with the ferry moored at its end.
+        Solid("Landing", t, new Vector3(-2f, -0.1f, 8f), new Vector3(3f, 0.3f, 16f), plank);
+        ModelKit.Part("Ferry", t, PrimitiveType.Cube, new Vector3(-2f, -0.4f, 20.5f), new Vector3(3.2f, 1.4f, 7f), hull, shadow: true);
+        ModelKit.Part("Stripe", t, PrimitiveType.Cube, new Vector3(-2f, 0f, 20.5f), new Vector3(3.24f, 0.16f, 7.04f), stripe);
+        ModelKit.Part("Cabin", t, PrimitiveType.Cube, new Vector3(-2f, 0.75f, 21.5f), new Vector3(2.2f, 0.9f, 3f), hull, shadow: true);
         ferry.mapIndex = 1;
         return ferry;
     }
@@ -157,15 +145,20 @@ public static class Map0Features
         ModelKit.Part("Box", t, PrimitiveType.Cube, new Vector3(0, 0.3f, 0), new Vector3(1f, 0.6f, 0.7f), chestWood, shadow: true);
         ModelKit.Part("Lid", t, PrimitiveType.Cube, new Vector3(0, 0.68f, 0), new Vector3(1.04f, 0.18f, 0.74f), chestWood);
         ModelKit.Part("Band", t, PrimitiveType.Cube, new Vector3(0, 0.45f, 0), new Vector3(1.06f, 0.1f, 0.76f), chestGold);
+        var glow = ModelKit.Joint("Highlight", t, new Vector3(0, 0.02f, 0));
+        ModelKit.Part("Ring", glow, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(2f, 0.03f, 2f), chestGlow);
+        var highlight = glow.gameObject.AddComponent<ScaleObject>(s => { s.OriginalScale = new Vector3(0.01f, 1f, 0.01f); s.TargetScale = Vector3.One; });
         point.AddComponent<SphereCollider>(c => { c.center = new Vector3(0, 0.6f, 0); c.radius = 1.1f; c.isTrigger = true; });
         var trigger = point.AddComponent<PlayerTrigger>(p => p.timeDelayExit = 0.3f);
-        var label = ModelKit.Joint("Label", t, new Vector3(0, 1.5f, 0)).gameObject.AddComponent<MoneyRequirement>(m => m.followerTemplate = IndicatorWidgets.Requirement("ChestReward"));
+        var anchor = ModelKit.Joint("BubbleAnchor", t, new Vector3(0, 1.4f, 0)).gameObject.AddComponent<GetBonusFollowPoint>(f => f.followerTemplate = BonusWidgets.Bubble());
         point.AddComponent<MoneyGetPoint>(m =>
         {
             m.baseMoneyReward = TideChestBaseReward;
             m.timeCoolDown = TideChestCoolDown;
             m.trigger = trigger;
-            m.titleLabel = label;
+            m.highlighter = highlight;
+            m.getBonusFollowPoint = anchor;
+            m.iconSprite = coinIcon;
         });
         return feature;
     }

@@ -35,9 +35,11 @@ public static class Map0Scene
 
         var features = new Dictionary<string, LockedFeature>(StringComparer.Ordinal);
         var player = Map0Gameplay.Build(world.transform, camera, features);
-        Map0Aquarium.Build(world.transform, features);
+        var desk = Map0Aquarium.Build(world.transform, features);
         Map0Features.Build(world.transform, features);
+        Map0Bonuses.Build(world.transform, features);
         Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
+        Map0Crowd.Build(world.transform, features, desk);
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

@@ -9,7 +9,8 @@ namespace Tidekeeper.Content;
 public static class Map0Zones
 {
     public const float PadSize = 2.4f;
-    public const float LabelHeight = 1.6f;
+    // Above a player standing on the pad, so the label never hides who is paying.
+    public const float LabelHeight = 2.8f;
 
     private static readonly Material frame = ModelKit.Matte(Palette.Accent, "ZoneFrame");
     private static readonly Material fill = ModelKit.SeeThrough(Palette.PanelDark.WithAlpha(0.75f), "ZoneFill");
@@ -19,7 +20,6 @@ public static class Map0Zones
     {
         var root = new GameObject("Zones", parent);
         var coin = BusinessTemplates.Coin();
-        var label = IndicatorWidgets.Requirement("ZonePrice");
         BuyFeatureZone previous = null;
         foreach (var row in zones)
         {
@@ -28,7 +28,7 @@ public static class Map0Zones
                 Debug.LogError($"Zone {row.Number} unlocks \"{row.Unlocks}\", but the map has no feature of that name; the zone is left out.");
                 continue;
             }
-            var zone = Zone(root.transform, row, feature, coin, label);
+            var zone = Zone(root.transform, row, feature, coin);
             // Unlockers live beside the zone, not on it: a hidden zone's own components never run.
             var unlocker = new GameObject($"Show zone {row.Number}", root.transform);
             if (previous == null)
@@ -56,8 +56,11 @@ public static class Map0Zones
         root.AddComponent<MapProgressTotal>(p => { p.mapIndex = mapIndex; p.totalProgress = zones.Count; });
     }
 
-    private static BuyFeatureZone Zone(Transform parent, ZoneRow row, LockedFeature feature, MoneyProduct coin, RequirementUI label)
+    private static BuyFeatureZone Zone(Transform parent, ZoneRow row, LockedFeature feature, MoneyProduct coin)
     {
+        // The label shows what the purchase brings: the species of the level it reaches.
+        var brings = SeaLife.All.FirstOrDefault(s => s.Name == row.Brings);
+        var label = IndicatorWidgets.Requirement($"ZonePrice {row.Number}", brings != null ? SeaLife.Data(brings.Id).Avatar : null);
         var go = new GameObject($"Zone {row.Number} {row.Unlocks}", parent) { layer = Map0Gameplay.PadLayer };
         go.transform.position = row.Pad;
         go.AddComponent<DataIdentifier>(d => d.UniqueID = row.Id);
@@ -66,7 +69,8 @@ public static class Map0Zones
         ModelKit.Part("Frame", go.transform, PrimitiveType.Cube, new Vector3(0, 0.05f, 0), new Vector3(PadSize, 0.1f, PadSize), frame);
         ModelKit.Part("Fill", go.transform, PrimitiveType.Cube, new Vector3(0, 0.06f, 0), new Vector3(PadSize - 0.3f, 0.1f, PadSize - 0.3f), fill);
         ModelKit.Part("Mark", go.transform, PrimitiveType.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(0.9f, 0.03f, 0.9f), coinFace);
-        var input = ModelKit.Joint("CoinInput", go.transform, new Vector3(0, 0.2f, 0));
+        // Coins land on the near corner of the pad: aimed at its middle they would drop straight into the player standing there.
+        var input = ModelKit.Joint("CoinInput", go.transform, new Vector3(0.8f, 0.15f, -0.8f));
         var price = ModelKit.Joint("Price", go.transform, new Vector3(0, LabelHeight, 0)).gameObject.AddComponent<MoneyRequirement>(m => m.followerTemplate = label);
         // The view belongs to the feature, which stays, rather than to the zone, which shrinks away as it is bought.
         var view = ModelKit.Joint("UnlockView", feature.transform, Vector3.Zero);

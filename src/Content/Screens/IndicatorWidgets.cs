@@ -30,17 +30,39 @@ public static class IndicatorWidgets
         });
     }
 
-    /// <summary>A rounded label with an icon and a count: orders and remaining prices.</summary>
-    public static RequirementUI Requirement(string name = "RequirementUI")
+    /// <summary>A rounded label with an icon and a count: orders and remaining prices. With a species' picture the icon sits on a pale chip.</summary>
+    public static RequirementUI Requirement(string name = "RequirementUI", Sprite? picture = null)
     {
         var root = Root(name, new Vector2(132, 48));
         UiBuilder.AddImage(root, Palette.PanelDark.WithAlpha(0.9f), Sprites.Pill);
+        // A pale chip behind the icon, so a dark fish still reads on the dark label.
+        var chip = UiBuilder.AddImage(UiBuilder.Rect("Chip", root, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(40, 40)), Palette.TextLight.WithAlpha(0.9f), Sprites.Circle);
+        chip.enabled = false;
         var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", root, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)), Palette.Accent, Sprites.Circle);
         var text = UiBuilder.AddText(UiBuilder.Rect("Order", root, new Vector2(1f, 0.5f), new Vector2(-46, 0), new Vector2(84, 40)), "0", 24, Palette.TextLight, outline: true);
+        if (picture != null)
+        {
+            chip.enabled = true;
+            icon.sprite = picture;
+            icon.color = Color.white;
+        }
         return root.gameObject.AddComponent<RequirementUI>(r =>
         {
             r.iconImage = icon;
             r.orderText = text;
+        });
+    }
+
+    /// <summary>The mood bubble over a character: a happy heart, a call for the cashier, a cross for a theft.</summary>
+    public static EmojiUI Emoji(string name = "EmojiUI")
+    {
+        var root = Root(name, new Vector2(52, 52));
+        UiBuilder.AddImage(root, Palette.PanelDark.WithAlpha(0.85f), Sprites.Circle);
+        var face = UiBuilder.AddImage(UiBuilder.Stretched("Face", root, 8f), Color.white, Sprites.Circle);
+        return root.gameObject.AddComponent<EmojiUI>(e =>
+        {
+            e.emojiImage = face;
+            e.emojiSprites = [Sprites.Happy, Sprites.NeedCash, Sprites.Stolen];
         });
     }
 

@@ -15,11 +15,11 @@ public static class LevelUpScreen
         UiBuilder.AddImage(badge, Palette.Roof, Sprites.Pill);
         var level = UiBuilder.AddText(UiBuilder.Stretched("Level", badge), "0", 44, Palette.TextLight, outline: true);
         UiBuilder.AddText(UiBuilder.Rect("New", card, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(400, 30)), "New fish", 22, Palette.TextSoft);
-        UiBuilder.AddImage(UiBuilder.Rect("Chip", card, new Vector2(0.5f, 0.5f), new Vector2(-110, -24), new Vector2(84, 84)), Palette.TextLight.WithAlpha(0.9f), Sprites.Circle);
-        var icon = UiBuilder.AddImage(UiBuilder.Rect("Fish", card, new Vector2(0.5f, 0.5f), new Vector2(-110, -24), new Vector2(76, 76)), Color.white, Sprites.Circle);
-        var name = UiBuilder.AddText(UiBuilder.Rect("Name", card, new Vector2(0.5f, 0.5f), new Vector2(50, -8), new Vector2(260, 36)), "", 28, Palette.TextLight, TextAnchor.MiddleLeft, outline: true);
-        UiBuilder.AddImage(UiBuilder.Rect("Coin", card, new Vector2(0.5f, 0.5f), new Vector2(-66, -50), new Vector2(28, 28)), Palette.Accent, Sprites.Circle);
-        var price = UiBuilder.AddText(UiBuilder.Rect("Price", card, new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(260, 34)), "", 26, Palette.Accent, TextAnchor.MiddleLeft, outline: true);
+        UiBuilder.AddImage(UiBuilder.Rect("Chip", card, new Vector2(0.5f, 0.5f), new Vector2(-120, -24), new Vector2(84, 84)), Palette.TextLight.WithAlpha(0.9f), Sprites.Circle);
+        var icon = UiBuilder.AddImage(UiBuilder.Rect("Fish", card, new Vector2(0.5f, 0.5f), new Vector2(-120, -24), new Vector2(76, 76)), Color.white, Sprites.Circle);
+        var name = UiBuilder.AddText(UiBuilder.Rect("Name", card, new Vector2(0.5f, 0.5f), new Vector2(76, -8), new Vector2(272, 36)), "", 28, Palette.TextLight, TextAnchor.MiddleLeft, outline: true);
+        UiBuilder.AddImage(UiBuilder.Rect("Coin", card, new Vector2(0.5f, 0.5f), new Vector2(-44, -50), new Vector2(28, 28)), Palette.Accent, Sprites.Circle);
+        var price = UiBuilder.AddText(UiBuilder.Rect("Price", card, new Vector2(0.5f, 0.5f), new Vector2(106, -50), new Vector2(260, 34)), "", 26, Palette.Accent, TextAnchor.MiddleLeft, outline: true);
         var close = CoinRewardScreen.Button(card, "Close", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(220, 60), "Great!", Palette.Accent, Palette.PanelDeep);
         root.AddComponent<GUIScaleAnim>(a => a.target = card);
         root.AddComponent<LevelUpGUI>(g =>

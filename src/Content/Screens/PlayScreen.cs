@@ -73,6 +73,11 @@ public static class PlayScreen
         var income = PillButton(rt, "MartIncomeButton", new Vector2(1f, 0f), new Vector2(-96, 196), new Vector2(160, 60), "Mart Income", Palette.Accent, Palette.PanelDeep);
         income.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.MartIncome);
 
+        var badges = BonusButtons.BadgeRow(rt);
+        var car = BonusButtons.Boost(rt, "CarButton", "Scooter", Bonuses.Scooter, 0);
+        var sprint = BonusButtons.Boost(rt, "BuffPlayerSpeedButton", "Sprint", Bonuses.Sprint, 1);
+        var glass = BonusButtons.Boost(rt, "BuffShelverSpeedbutton", "Glass Tank", Bonuses.GlassTank, 2);
+
         var toggle = JoystickToggle(rt);
         var play = root.AddComponent<PlayGUI>(p =>
         {
@@ -84,6 +89,11 @@ public static class PlayScreen
             p.SettingButton = settings;
             p.UpgradeButton = upgrade;
             p.ShopButton = shop;
+            p.CarButton = car;
+            p.BuffPlayerSpeedButton = sprint;
+            p.BuffShelverSpeedbutton = glass;
+            p.bonusItemParent = badges;
+            p.bonusItemTemplate = BonusWidgets.Badge();
             p.martIncomeButton = income;
         });
         coinText.transform.parent!.gameObject.AddComponent<CoinBar>(c => c.coinText = coinText);

@@ -100,6 +100,28 @@ internal static class IconPainter
             case "sparkle":
                 p.Layer(q => MathF.Min(MathF.Min(Diamond(q, c, new Vector2(0.48f, 0.09f)), Diamond(q, c, new Vector2(0.09f, 0.48f))), ShapePainter.Circle(q, c, 0.11f)), white);
                 break;
+            case "bike":
+                p.Layer(q => MathF.Min(Ring(q, new Vector2(0.24f, 0.66f), 0.17f, 0.07f), Ring(q, new Vector2(0.76f, 0.66f), 0.17f, 0.07f)), white);
+                p.Layer(q => MathF.Min(MathF.Min(ShapePainter.Segment(q, new Vector2(0.24f, 0.66f), new Vector2(0.46f, 0.4f), 0.07f),
+                    ShapePainter.Segment(q, new Vector2(0.46f, 0.4f), new Vector2(0.76f, 0.66f), 0.07f)), ShapePainter.Segment(q, new Vector2(0.66f, 0.26f), new Vector2(0.76f, 0.66f), 0.07f)), white);
+                break;
+            case "scooter":
+                p.Layer(q => MathF.Min(ShapePainter.Circle(q, new Vector2(0.22f, 0.8f), 0.1f), ShapePainter.Circle(q, new Vector2(0.78f, 0.8f), 0.1f)), white);
+                p.Layer(q => MathF.Min(MathF.Min(ShapePainter.Segment(q, new Vector2(0.22f, 0.72f), new Vector2(0.72f, 0.72f), 0.08f),
+                    ShapePainter.Segment(q, new Vector2(0.72f, 0.72f), new Vector2(0.66f, 0.18f), 0.07f)), ShapePainter.Segment(q, new Vector2(0.54f, 0.18f), new Vector2(0.78f, 0.18f), 0.07f)), white);
+                break;
+            case "jetski":
+                p.Layer(q => MathF.Min(ShapePainter.Box(q, new Vector2(0.44f, 0.66f), new Vector2(0.32f, 0.11f), 0.05f),
+                    ShapePainter.Triangle(q, new Vector2(0.74f, 0.55f), new Vector2(0.74f, 0.77f), new Vector2(0.96f, 0.55f))), white);
+                p.Layer(q => MathF.Min(ShapePainter.Box(q, new Vector2(0.36f, 0.5f), new Vector2(0.15f, 0.06f), 0.04f),
+                    ShapePainter.Segment(q, new Vector2(0.6f, 0.55f), new Vector2(0.66f, 0.3f), 0.06f)), white);
+                break;
+            case "boat":
+                p.Layer(q => MathF.Min(ShapePainter.Box(q, new Vector2(0.44f, 0.68f), new Vector2(0.34f, 0.12f), 0.03f),
+                    ShapePainter.Triangle(q, new Vector2(0.76f, 0.56f), new Vector2(0.76f, 0.8f), new Vector2(0.96f, 0.56f))), white);
+                p.Layer(q => ShapePainter.Box(q, new Vector2(0.42f, 0.42f), new Vector2(0.17f, 0.13f), 0.03f), white);
+                p.Layer(q => ShapePainter.Box(q, new Vector2(0.48f, 0.42f), new Vector2(0.06f, 0.05f), 0.01f), ink);
+                break;
             default:
                 p.Layer(q => ShapePainter.Circle(q, c, 0.44f), white);
                 p.Layer(q => ShapePainter.Circle(q, c, 0.3f), sea);

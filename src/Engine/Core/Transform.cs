@@ -255,13 +255,27 @@ public class Transform : Component
     {
         if (parentField is not null)
         {
-            parentField.children.Remove(this);
+            // The child leaving is most often among the oldest (items landing in the order they left) or the newest
+            // (the top of a pile), so the search runs in from both ends at once.
+            var siblings = parentField.children;
+            int index = IndexFromBothEnds(siblings, this);
+            if (index >= 0) siblings.RemoveAt(index);
             parentField = null;
         }
         else
         {
             gameObject.rootScene?.RemoveRoot(gameObject);
         }
+    }
+
+    private static int IndexFromBothEnds(List<Transform> list, Transform item)
+    {
+        for (int lo = 0, hi = list.Count - 1; lo <= hi; lo++, hi--)
+        {
+            if (ReferenceEquals(list[lo], item)) return lo;
+            if (ReferenceEquals(list[hi], item)) return hi;
+        }
+        return -1;
     }
 
     internal void MarkDirty()

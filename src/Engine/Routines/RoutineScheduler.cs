@@ -54,7 +54,8 @@ internal sealed class RoutineScheduler
     {
         foreach (var co in list)
         {
-            if (host is not null ? co.Host == host : co.Host.owner == go) Stop(co);
+            // Plain reference tests: this runs for every object deactivated, and pooled items go by the thousand.
+            if (host is not null ? ReferenceEquals(co.Host, host) : ReferenceEquals(co.Host.owner, go)) Stop(co);
         }
     }
 

@@ -77,6 +77,7 @@ public abstract class FisherMan : Behaviour
     public virtual void Active(bool value, bool withEffect)
     {
         IsActiving = value;
+        CheckMax();
         if (withEffect && smokeParticle != null && PoolObjects.Ins != null) PoolObjects.Ins.SpawnObject(smokeParticle, transform.position);
         if (value) RefocusCamera();
     }
@@ -148,11 +149,12 @@ public abstract class FisherMan : Behaviour
 
     public int GetBagCapcityByLevel(int level) => level + BaseBagCapacity;
 
+    /// <summary>Catches only while there is room and this fisherman is the one being played: a parked boat never fishes by itself.</summary>
     public void CheckMax()
     {
         bool room = mainBagData != null && mainBagData.CanGetFish;
-        if (catcher != null) catcher.Active(room);
-        if (maxObject != null) maxObject.SetActive(!room);
+        if (catcher != null) catcher.Active(room && IsActiving);
+        if (maxObject != null) maxObject.SetActive(!room && IsActiving);
     }
 
     private void OnChangeCatchedFishCount(int count) => CheckMax();

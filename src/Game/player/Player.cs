@@ -88,10 +88,10 @@ public class Player : FisherMan
     public override void Init()
     {
         base.Init();
+        IsActiving = true;
         SetMainBag(new FishBagData(false));
         InfinityBagData = new FishBagData(true);
         Mover.CanMove = true;
-        IsActiving = true;
         if (swimSet != null) swimSet.SetOwner(this);
         TurnOnNormalFishBag();
     }

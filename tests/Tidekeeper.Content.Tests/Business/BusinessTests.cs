@@ -65,16 +65,22 @@ public sealed class BusinessTests : IDisposable
         var popup = (LevelUpGUI)GUIController.Ins.GetGUI(GuiName.LevelUp);
         Assert.True(popup.IsOpenning);
         Assert.Equal(("1", "Silver Sardine", "120"), (popup.levelText.text, popup.fishNameText.text, popup.fishPriceText.text));
+        // The camera swings to the new tank, then back to the player.
+        Assert.Same(Tank("Sardine Tank").transform.Find("UnlockView"), CameraController.Ins.currentCamera.Follow);
         play.Host.RunSeconds(1f);
         Assert.False(Zone(1).gameObject.activeSelf);
         Assert.True(Zone(2).gameObject.activeSelf);
         Assert.Equal(1f / 18f, Data.GetMapProgressPercent(0), 4);
+        play.Host.RunSeconds(2f);
+        Assert.Same(play.Player.activeCFT, CameraController.Ins.currentCamera.Follow);
         Assert.False(play.Host.Runtime.Log.Contains("Not exist GUI"));
     }
 
     [Fact]
     public void CaughtGobiesCarriedBackToTheirTankHopInOneByOne_AndTheBagEmpties()
     {
+        // No customers come, so every goby that lands stays in the tank and the count is the player's alone.
+        CustomerManager.Ins.enabled = false;
         play.WalkIntoTheSea();
         var bag = play.Player.MainBagData;
         play.Chase("P1 Shallows", 60f, () => bag.FishCount >= 3);

@@ -8,6 +8,26 @@ public sealed class TransformTests : IDisposable
 
     private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
 
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(new[] { 4, 3, 2, 1, 0 })]
+    [InlineData(new[] { 2, 0, 4, 1, 3 })]
+    public void ChildrenLeavingInAnyOrderLeaveTheRestInTheirSiblingOrder(int[] order)
+    {
+        var parent = new GameObject("Pile").transform;
+        var children = Enumerable.Range(0, 5).Select(i => new GameObject("Bill " + i, parent).transform).ToArray();
+        var other = new GameObject("Player").transform;
+        var left = new HashSet<int>();
+        foreach (int i in order)
+        {
+            children[i].SetParent(other);
+            left.Add(i);
+            var expected = Enumerable.Range(0, 5).Where(k => !left.Contains(k)).Select(k => children[k]).ToArray();
+            Assert.Equal(expected, Enumerable.Range(0, parent.childCount).Select(parent.GetChild));
+        }
+        Assert.Equal(order.Select(i => children[i]), Enumerable.Range(0, other.childCount).Select(other.GetChild));
+    }
+
     [Fact]
     public void PositiveYawTurnsForwardTowardRight()
     {

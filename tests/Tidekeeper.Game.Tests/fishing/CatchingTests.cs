@@ -187,4 +187,26 @@ public sealed class CatchingTests : IDisposable
         Assert.Null(fish.trigger.StayingPlayer);
         Assert.Null(fish.nearbyFisherMan);
     }
+
+    [Fact]
+    public void ALeavePendingWhenAFishGoesBackToThePoolIsReportedThen_NeverInItsNextLife()
+    {
+        var template = world.FishTemplate(species, exitDelay: 0.3f);
+        var fish = world.FreeFish(template, pool, new Vector3(5, 0, 0));
+        var fisher = world.Fisher<NetFisherMan>(new Vector3(2.5f, 0, 0), catchRadius: 0.5f);
+        var log = new List<string>();
+        fish.trigger.OnEnter += f => log.Add("enter");
+        fish.trigger.OnExit += f => log.Add("exit");
+        world.Host.Step();
+        fisher.transform.position = new Vector3(-5, 0, 0);
+        world.Host.RunSeconds(0.1f);
+        fish.Recyle();
+        Assert.Equal(new[] { "enter", "exit" }, log);
+
+        var again = world.FreeFish(template, pool, new Vector3(-20, 0, 0));
+        Assert.Same(fish, again);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "enter", "exit" }, log);
+        Assert.Null(again.trigger.StayingPlayer);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class BuyFeatureZoneTests : IDisposable
             Assert.Equal(0, warnings);
             zone.OnPlayerStay(world.Player);
             Assert.Equal(970, zone.RemainingPrice);
-            Assert.True(warnings >= 1);
+            Assert.Equal(2, warnings);
             Assert.False(zone.Feature.IsUnlocked);
         }
         finally

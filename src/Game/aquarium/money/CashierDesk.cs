@@ -27,6 +27,18 @@ public class CashierDesk : Behaviour
 
     public void Queue(ICashierCustomer customer) => queingCustomers.Enqueue(customer);
 
+    /// <summary>The customer's place in the line, front first (−1 when it is not queued): the line moves up as the front pays.</summary>
+    public int QueueIndexOf(ICashierCustomer customer)
+    {
+        int i = 0;
+        foreach (var queued in queingCustomers)
+        {
+            if (ReferenceEquals(queued, customer)) return Math.Min(i, queuePositions.Count - 1);
+            i++;
+        }
+        return -1;
+    }
+
     /// <summary>Takes the payment of the front customer; any other customer is refused and keeps waiting.</summary>
     public bool Cash(ICashierCustomer customer)
     {

@@ -1,41 +1,32 @@
 using System.Globalization;
 
 /// <summary>
-/// A chest on the beach that pays a reward growing with the player's level when the player steps on it, then hides
-/// and comes back after its cool-down.
+/// A chest on the beach offering coins that grow with the player's level; taken, it hides and comes back after its
+/// cool-down.
 /// </summary>
-public class MoneyGetPoint : Behaviour
+public class MoneyGetPoint : GetOtherBonusPoint
 {
     public const string TitleFormat = "+{0}";
 
     public int baseMoneyReward;
     public float timeCoolDown = 5f;
     public int moneyReward;
-    public PlayerTrigger trigger;
-    public MoneyRequirement titleLabel;
     private Action onLevelChange;
-    private Action<FisherMan> onEnter;
     private Action show;
     private Tween coolDown;
 
-    public string Title { get; private set; } = "";
-
     protected override void Start()
     {
+        base.Start();
         onLevelChange = OnLevelChange;
         DataManager.OnLevelChange += onLevelChange;
-        if (trigger != null)
-        {
-            onEnter = OnEnter;
-            trigger.OnEnter += onEnter;
-        }
         OnLevelChange();
     }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (onLevelChange != null) DataManager.OnLevelChange -= onLevelChange;
-        if (trigger != null && onEnter != null) trigger.OnEnter -= onEnter;
         coolDown?.Kill();
     }
 
@@ -43,20 +34,14 @@ public class MoneyGetPoint : Behaviour
     {
         int level = DataManager.Ins != null ? DataManager.Ins.Level : 0;
         moneyReward = baseMoneyReward * level;
-        Title = string.Format(CultureInfo.InvariantCulture, TitleFormat, moneyReward);
-        if (titleLabel != null && gameObject.activeInHierarchy) titleLabel.Follower.SetText(Title);
+        title = string.Format(CultureInfo.InvariantCulture, TitleFormat, moneyReward);
     }
 
-    private void OnEnter(FisherMan fisherMan)
-    {
-        if (fisherMan is Player player) GetBonus(player);
-    }
-
-    public void GetBonus(Player player)
+    public override void GetBonus(FisherMan player)
     {
         if (!gameObject.activeInHierarchy) return;
-        player.ReceiveMoney(moneyReward, transform.position, null);
-        if (titleLabel != null) titleLabel.DestroyFollower();
+        base.GetBonus(player);
+        if (player is Player receiver) receiver.ReceiveMoney(moneyReward, transform.position, null);
         gameObject.SetActive(false);
         // The wait runs in the tween clock, not on this object, which is hidden until it ends.
         show ??= ShowAgain;
@@ -68,6 +53,5 @@ public class MoneyGetPoint : Behaviour
     {
         coolDown = null;
         gameObject.SetActive(true);
-        OnLevelChange();
     }
 }

@@ -9,12 +9,16 @@ public class MoneyProduct : Product
 {
     public const float CollectSoundDelay = 0.2f;
 
+    /// <summary>A pile flying to the player rattles: one clink at most this often, not one per bill.</summary>
+    public const float CollectSoundGap = 0.05f;
+
     public List<AudioClip> collectSound = new();
     public PlayerTrigger trigger;
     private int templateValue;
     private bool isCollecting;
     private Action<FisherMan> onTouch;
     private Action playSound;
+    private Tween soundTimer;
 
     public bool IsCollecting => isCollecting;
 
@@ -67,8 +71,10 @@ public class MoneyProduct : Product
         MarkCollected();
         if (DataManager.Ins != null) DataManager.Ins.EarnMoneyInMap(value);
         if (collectSound.Count == 0) return;
+        // One timer per bill, replayed each life: a pile of thousands is collected in one step.
         playSound ??= PlayCollectSound;
-        Tweens.DelayedCall(CollectSoundDelay, playSound, false).SetTarget(this);
+        if (soundTimer == null) soundTimer = Tweens.DelayedCall(CollectSoundDelay, playSound, false).SetTarget(this);
+        else soundTimer.Restart();
     }
 
     /// <summary>On its way to the player: no touch can take it again.</summary>
@@ -85,5 +91,5 @@ public class MoneyProduct : Product
         fisherMan.Collect(this);
     }
 
-    private void PlayCollectSound() => AudioManager.Ins?.PlaySFX(collectSound.RandomElement());
+    private void PlayCollectSound() => AudioManager.Ins?.PlayDelaySFX(collectSound.RandomElement(), CollectSoundGap);
 }

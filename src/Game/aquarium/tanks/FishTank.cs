@@ -76,6 +76,7 @@ public class FishTank : LockedFeature, IPlayerStayTrigger
 
     public void PushFish(Fish fish)
     {
+        if (BonusItemManager.Ins != null) BonusItemManager.Ins.CheckToGetBonusItem();
         fish.SetPool(pool, isFree: false);
         fish.Active(false);
         landings ??= new(static l => l.tank.Land(l.fish));

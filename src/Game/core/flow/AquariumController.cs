@@ -12,6 +12,7 @@ public sealed class AquariumController : Singleton<AquariumController>
     public Player player;
     public AudioClip gameBGAudio;
     private FisherMan focusingFisherMan;
+    private readonly Dictionary<string, BonusItemData> runningBonuses = new(StringComparer.Ordinal);
 
     protected override void Start()
     {
@@ -27,6 +28,17 @@ public sealed class AquariumController : Singleton<AquariumController>
     public FisherMan FocusingFisherMan => focusingFisherMan != null ? focusingFisherMan : player;
 
     public void SetFocusingFisherMan(FisherMan fisherMan) => focusingFisherMan = fisherMan;
+
+    /// <summary>The bonus whose countdown runs for a kind, or null; the countdowns run on this object.</summary>
+    public BonusItemData GetRunningBonus(string typeId)
+        => typeId != null && runningBonuses.TryGetValue(typeId, out var bonus) ? bonus : null;
+
+    public void SetRunningBonus(string typeId, BonusItemData bonus)
+    {
+        if (typeId == null) return;
+        if (bonus == null) runningBonuses.Remove(typeId);
+        else runningBonuses[typeId] = bonus;
+    }
 
     public Fish SpawnFish(FishData data, Vector3 position)
     {

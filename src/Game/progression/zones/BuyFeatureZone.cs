@@ -90,7 +90,8 @@ public class BuyFeatureZone : LockedFeature, IPlayerStayTrigger, IPlayerEnterTri
         int remaining = RemainingPrice;
         int amount = Math.Min(Math.Min(Step(originalPrice), remaining), data.Coin);
         if (data.Coin <= 0) DataManager.RaiseWarningMoney();
-        if (amount <= 0 || !data.UseCoinInMap(amount)) return false;
+        bool spent = data.UseCoinInMap(amount);
+        if (amount <= 0 || !spent) return false;
         RemainingPrice = remaining - amount;
         WriteLabel();
         return true;

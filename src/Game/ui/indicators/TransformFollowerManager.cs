@@ -4,6 +4,9 @@ using ZalExtension.Common;
 public class TransformFollowerManager : Singleton<TransformFollowerManager>
 {
     public RectTransform worldFollowerParent;
+
+    /// <summary>Where widgets with buttons go: a layer drawn over the play screen, whose touch area would take their clicks.</summary>
+    public RectTransform interactiveFollowerParent;
     public Canvas mainCavas;
     public Camera mCamera;
 
@@ -19,8 +22,9 @@ public class TransformFollowerManager : Singleton<TransformFollowerManager>
 
     public T SpawnControlPositionUI<T>(T template, Transform followTarget) where T : TransformFollowerUI
     {
-        var follower = PoolObjects.Ins.SpawnObject<T>(template, worldFollowerParent);
-        follower.SetFollowTarget(followTarget).SetParent(worldFollowerParent).ResetTransform().ResetPos();
+        var layer = template.TakesClicks && interactiveFollowerParent != null ? interactiveFollowerParent : worldFollowerParent;
+        var follower = PoolObjects.Ins.SpawnObject<T>(template, layer);
+        follower.SetFollowTarget(followTarget).SetParent(layer).ResetTransform().ResetPos();
         return follower;
     }
 

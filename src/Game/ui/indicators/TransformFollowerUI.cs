@@ -16,6 +16,9 @@ public class TransformFollowerUI : RecylableObject
 
     private CanvasGroup visibility;
 
+    /// <summary>True for a widget with buttons, which is placed on the follower layer that takes clicks.</summary>
+    public virtual bool TakesClicks => false;
+
     protected override void Awake()
     {
         rect = transform as RectTransform;

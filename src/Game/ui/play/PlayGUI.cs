@@ -20,9 +20,13 @@ public class PlayGUI : Singleton<PlayGUI>
     public Button AdsToCoinsButton;
     public List<Image> joystickImages = new();
     public Text levelText;
+    public RectTransform bonusItemParent;
+    public BonusItemDisplay bonusItemTemplate;
+    public List<BonusItemDisplay> instantiatedBonusItem = new();
 
     private Action joystickChange;
     private Action writeLevel;
+    private Action<BonusItemDisplay> onFinishShowBonus;
 
     protected override void Awake()
     {
@@ -70,6 +74,27 @@ public class PlayGUI : Singleton<PlayGUI>
         SetJoyStick(ControlJoyStickType.Dynamic);
         DataManager.Ins.ShowJoystick = false;
     }
+
+    /// <summary>Shows a started bonus: the badge of its kind restarts, or a new badge joins the row.</summary>
+    public void ShowBonusItem(BonusItemData bonus)
+    {
+        onFinishShowBonus ??= OnFinishShowBonus;
+        bool found = false;
+        for (int i = 0; i < instantiatedBonusItem.Count; i++)
+        {
+            var badge = instantiatedBonusItem[i];
+            if (badge.CurrentData == null || !string.Equals(badge.CurrentData.TypeID, bonus.TypeID, StringComparison.Ordinal)) continue;
+            badge.SetUp(bonus, onFinishShowBonus);
+            found = true;
+        }
+        if (found || bonusItemTemplate == null || PoolObjects.Ins == null) return;
+        var item = PoolObjects.Ins.SpawnObject<BonusItemDisplay>(bonusItemTemplate, bonusItemParent);
+        instantiatedBonusItem.Add(item);
+        item.transform.localScale = Vector3.One;
+        item.SetUp(bonus, onFinishShowBonus);
+    }
+
+    public void OnFinishShowBonus(BonusItemDisplay bonusItem) => instantiatedBonusItem.RemoveComponent(bonusItem);
 
     public void AddCoin() => DataManager.Ins.EarnMoneyInMap(10000);
 

@@ -10,7 +10,7 @@ internal sealed class PlayerRig : IDisposable
 {
     public const float Dt = 0.02f;
     public const float Gravity = 25f;
-    public readonly HeadlessHost Host = new(frameSeconds: Dt);
+    public readonly HeadlessHost Host;
     public readonly global::Player Player;
     public readonly PlayerMover Mover;
     public readonly Animator Animator;
@@ -20,8 +20,13 @@ internal sealed class PlayerRig : IDisposable
     public readonly WaterVehicle Swim, Jetski;
     public static readonly AnimatorController Controller = BuildController();
 
-    public PlayerRig(Vector3? start = null, float stayDelay = 0.25f)
+    private readonly bool ownsHost;
+
+    /// <summary>Builds the rig on <paramref name="host"/> (which the caller then disposes), or on a host of its own.</summary>
+    public PlayerRig(Vector3? start = null, float stayDelay = 0.25f, HeadlessHost? host = null)
     {
+        ownsHost = host == null;
+        Host = host ?? new HeadlessHost(frameSeconds: Dt);
         Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), 0).tag = "Sand";
         Box("SwimFloor", new Vector3(20, -0.5f, 0), new Vector3(20, 1, 20), 0);
         var sea = Box("Sea", new Vector3(20, -0.95f, 0), new Vector3(20, 4, 20), 4);
@@ -90,7 +95,10 @@ internal sealed class PlayerRig : IDisposable
 
     public void Land() => Host.RunUntil(() => !Mover.isJumping, 200, "first landing");
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (ownsHost) Host.Dispose();
+    }
 
     private static AnimatorController BuildController()
     {

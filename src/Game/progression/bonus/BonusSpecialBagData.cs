@@ -1,0 +1,15 @@
+/// <summary>The glass bag, with its extra places, while it runs.</summary>
+public class BonusSpecialBagData : BonusItemData
+{
+    public override void OnStartBonus()
+    {
+        var player = MainPlayer;
+        if (player != null) player.TurnOnSpecialFishBag();
+    }
+
+    public override void OnFinishBonus()
+    {
+        var player = MainPlayer;
+        if (player != null) player.TurnOnNormalFishBag();
+    }
+}

@@ -1,0 +1,110 @@
+using Tidekeeper.Engine;
+using ZalExtension.Common;
+
+/// <summary>
+/// Brings shopping customers in at a random pace, each with an order for one fish from an open tank, up to a limit
+/// that grows with the level and never passes the desk's queue; answers where tanks, the desk, exits and entrances are.
+/// </summary>
+public class CustomerManager : Singleton<CustomerManager>
+{
+    public int maxCustomer;
+    public BuyerBot customerTemplate;
+    public List<Transform> customerSpawnPositions = new();
+    public List<FishTank> fishTanks = new();
+    public List<Transform> customerHomePositions = new();
+    public CashierDesk cashierDesk;
+    public RandomDelayCaller caller = new() { timeDelayMin = 2f, timeDelayMax = 4f };
+    public List<BuyerBot> spawnedCustomers = new();
+    private readonly List<FishTank> availableStores = new();
+    private Action limitChanged;
+    private Action<BuyerBot> goneHome;
+
+    public Transform SpawnPosition => customerSpawnPositions[GameRandom.Range(0, customerSpawnPositions.Count)];
+
+    protected override void Start()
+    {
+        ComputeMaxCustomer();
+        limitChanged = ComputeMaxCustomer;
+        goneHome = RemoveCustomer;
+        DataManager.OnUsedCoinNumChange += limitChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (limitChanged != null) DataManager.OnUsedCoinNumChange -= limitChanged;
+    }
+
+    protected override void Update()
+    {
+        if (!caller.Call()) return;
+        availableStores.Clear();
+        for (int i = 0; i < fishTanks.Count; i++)
+        {
+            if (fishTanks[i] != null && fishTanks[i].IsUnlocked) availableStores.Add(fishTanks[i]);
+        }
+        if (availableStores.Count == 0 || spawnedCustomers.Count >= maxCustomer || customerTemplate == null || customerSpawnPositions.Count == 0) return;
+        var at = SpawnPosition.position;
+        var orders = GetNewOrders(availableStores);
+        var customer = PoolObjects.Ins.SpawnObject<BuyerBot>(customerTemplate, at, transform);
+        spawnedCustomers.Add(customer);
+        customer.Orders = orders;
+        customer.ResetStates();
+        customer.OnGoHome = goneHome;
+    }
+
+    /// <summary>min(level + 5, +1 from level 5 on; the desk's queue places).</summary>
+    public void ComputeMaxCustomer()
+    {
+        int level = DataManager.Ins != null ? DataManager.Ins.Level : 0;
+        int byLevel = level + 5 + (level >= 5 ? 1 : 0);
+        maxCustomer = cashierDesk != null ? Math.Min(byLevel, cashierDesk.QueueCount) : byLevel;
+    }
+
+    public FishTank GetTank(int id)
+    {
+        for (int i = 0; i < fishTanks.Count; i++)
+        {
+            var tank = fishTanks[i];
+            if (tank != null && tank.fishData != null && tank.fishData.ID == id) return tank;
+        }
+        return null;
+    }
+
+    /// <summary>The exit nearest the target in a straight line; the earlier one on a tie; none without exits.</summary>
+    public Transform GetNearestCustomerHomePosition(Transform target)
+    {
+        Transform best = null;
+        float bestDistance = float.PositiveInfinity;
+        var from = target.position;
+        for (int i = 0; i < customerHomePositions.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(from, customerHomePositions[i].position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = customerHomePositions[i];
+            }
+        }
+        return best;
+    }
+
+    public CashierDesk GetNearestCashierDesk() => cashierDesk;
+
+    /// <summary>An order of one fish from a tank picked at random out of <paramref name="availableStores"/>, which loses that tank.</summary>
+    public List<MarinerRequirement> GetNewOrders(List<FishTank> availableStores)
+    {
+        int index = GameRandom.Range(0, availableStores.Count);
+        var tank = availableStores[index];
+        availableStores.RemoveAt(index);
+        return [new MarinerRequirement { Product = tank.fishData, CurrentQuantity = 0, TotalQuantity = 1 }];
+    }
+
+    private void RemoveCustomer(BuyerBot customer)
+    {
+        for (int i = spawnedCustomers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(spawnedCustomers[i], customer)) spawnedCustomers.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Tidekeeper.Engine;
+using ZalExtension.Common;
+
+/// <summary>A visitor of an exhibition: queues, looks at the showcase from its watch points, leaves a bill after each look and walks out.</summary>
+public class VisitorBot : CustomerBot<VisitorBot>
+{
+    public const int BillValue = 100;
+
+    public MoneyProduct moneyTemplate;
+    public Transform VisitingPoint;
+    public ExhibitionTankManager Manager;
+
+    /// <summary>Raised when the visitor starts to leave; assigned by its exhibition, so a reused visitor is never counted twice.</summary>
+    public Action<VisitorBot> OnGoHome;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        StateMachine = new StateMachine<VisitorBot>(this);
+    }
+
+    public void Init(ExhibitionTankManager manager)
+    {
+        Manager = manager;
+        VisitingPoint = null;
+        HideEmoji();
+        ResetStates();
+        var tank = GetComponentInChildren<ShoppingTank>(true);
+        if (tank != null) tank.gameObject.SetActive(false);
+        StateMachine.ChangeState<VisitorQueingState>();
+    }
+
+    public override void Recyle()
+    {
+        if (!IsAvailable) return;
+        base.Recyle();
+        Mover.Active(false);
+    }
+
+    public void SpawnMoney()
+    {
+        if (moneyTemplate == null || PoolObjects.Ins == null) return;
+        var bill = PoolObjects.Ins.SpawnObject(moneyTemplate, transform.position) as MoneyProduct;
+        bill?.SetValue(BillValue);
+    }
+
+    public void RaiseGoHome() => OnGoHome?.Invoke(this);
+
+    /// <summary>A visitor on its way in or out gives up and leaves; one in the queue or at a watch point is where it should be.</summary>
+    protected override void OnBlocked()
+    {
+        var state = StateMachine.CurrentState;
+        if (state is VisitorGoHomeState) Recyle();
+        else if (state is VisitorViewingState) StateMachine.ChangeState<VisitorGoHomeState>();
+    }
+}

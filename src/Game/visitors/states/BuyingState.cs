@@ -1,0 +1,73 @@
+using Tidekeeper.Engine;
+
+/// <summary>The customer walks to the tank of the line it shops for and takes a fish from it, one try per interaction tick.</summary>
+public class BuyingState : BaseState<BuyerBot>
+{
+    public const float TankCircleRadius = 6f;
+
+    /// <summary>How far a spot on the circle may be moved onto open floor (a neighbouring tank's stand stands on it).</summary>
+    public const float FloorSnap = 2.5f;
+
+    public int currentOrderIndex;
+
+    public override void Enter()
+    {
+        var orders = owner.Orders;
+        currentOrderIndex = 0;
+        for (int i = 0; i < orders.Count; i++)
+        {
+            if (orders[i].CurrentQuantity >= orders[i].TotalQuantity) currentOrderIndex++;
+        }
+        if (currentOrderIndex >= orders.Count)
+        {
+            owner.StateMachine.ChangeState<QueingState>();
+            return;
+        }
+        PickTank();
+    }
+
+    public override void LogicUpdate()
+    {
+        if (owner.TargetTank == null)
+        {
+            PickTank();
+            return;
+        }
+        // A tank that closed again (hidden or locked) has nothing to sell: the customer goes home.
+        if (!owner.TargetTank.gameObject.activeInHierarchy || !owner.TargetTank.IsUnlocked)
+        {
+            owner.StateMachine.ChangeState<GoHomeState>();
+            return;
+        }
+        if (!owner.CanInteraction) return;
+        var fish = owner.TargetTank.PopFish();
+        if (fish == null) return;
+        var line = owner.Orders[currentOrderIndex];
+        line.CurrentQuantity++;
+        owner.HideOrder();
+        owner.GetFish(fish);
+        owner.StateMachine.ChangeState<QueingState>();
+    }
+
+    public override void PhysicsUpdate()
+    {
+        if (owner.TargetTank != null && owner.IsReachedTarget) owner.LookTo(owner.TargetTank.transform);
+    }
+
+    private void PickTank()
+    {
+        if (owner.Orders.Count == 0 || CustomerManager.Ins == null) return;
+        var line = owner.Orders[currentOrderIndex];
+        if (line.Product == null) return;
+        var tank = CustomerManager.Ins.GetTank(line.Product.ID);
+        if (tank == null) return;
+        owner.TargetTank = tank;
+        // 0 to 359 degrees, both ends included.
+        var turn = Mathf.FromEuler(0, GameRandom.Range(0, 360), 0);
+        var forward = Vector3.Transform(tank.transform.forward, turn);
+        var spot = tank.transform.position + TankCircleRadius * forward;
+        if (NavMesh.SamplePosition(spot, out var hit, FloorSnap, NavMesh.AllAreas)) spot = hit.position;
+        owner.SetDestination(spot);
+        owner.ShowOrder(line);
+    }
+}

@@ -1,0 +1,161 @@
+using Tidekeeper.Content.Tests.Beach;
+using Tidekeeper.Content.Tests.Flow;
+
+namespace Tidekeeper.Content.Tests.Crowd;
+
+/// <summary>Customers and visitors of Sunny Cove on the real map, from a fresh save.</summary>
+public sealed class CrowdTests : IDisposable
+{
+    private readonly BeachPlay play = new(withSaveFile: true);
+
+    public void Dispose() => play.Dispose();
+
+    private static FishTank Tank(string key) => BeachPlay.Named(key).GetComponent<FishTank>()!;
+
+    private static MoneyContainer Pile => BeachPlay.Named("DeskMoney").GetComponent<MoneyContainer>()!;
+
+    private static CustomerManager Customers => CustomerManager.Ins;
+
+    private static List<BuyerBot> InState<TState>() => Customers.spawnedCustomers.Where(c => c.StateMachine.CurrentState is TState).ToList();
+
+    [Fact]
+    public void ACustomerTakesAFishFromItsTank_QueuesUnpaidUntilServed_AndOnlyTheFrontOnePays_ThePileGrowingByThePrice()
+    {
+        var goby = Tank("Goby Tank");
+        for (int i = 0; i < 2; i++) goby.SpawnFish();
+        int startBills = Pile.ProductCount;
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count > 0, 600, "a customer arrived");
+        Assert.All(Customers.spawnedCustomers, c => Assert.Equal(101, c.Orders.Single().Product.ID));
+        play.Host.RunUntil(() => goby.FishCount == 1, 3000, "a customer took a goby");
+        var buyer = Customers.spawnedCustomers.Single(c => c.ShoppingTank.fishes.Count == 1);
+        Assert.Same(goby, buyer.TargetTank);
+        Assert.Single(goby.spawnedFishes);
+
+        play.Host.RunUntil(() => InState<CashingState>().Count >= 2, 6000, "two customers queued at the desk");
+        play.Host.RunSeconds(3f);
+        Assert.Equal(startBills, Pile.ProductCount);
+        Assert.True(InState<CashingState>().Count >= 2, "a queued customer left without paying");
+        var queued = Map0Desk.queingCustomers.Cast<BuyerBot>().ToList();
+        var (front, second) = (queued[0], queued[1]);
+
+        // Round the desk's south end, clear of the pile, so the player picks up nothing on the way.
+        play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
+        play.Host.RunUntil(() => front.StateMachine.CurrentState is GoHomeState, 600, "the front customer paid");
+        Assert.IsType<CashingState>(second.StateMachine.CurrentState);
+        Assert.Same(second, Map0Desk.queingCustomers.Peek());
+        play.Host.RunUntil(() => second.StateMachine.CurrentState is GoHomeState, 900, "the second customer moved up and paid");
+        play.Host.RunSeconds(2f);
+        Assert.Equal(startBills + 2 * SeaLife.Data(101).Price, Pile.ProductCount);
+    }
+
+    [Fact]
+    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook()
+    {
+        var gallery = (LockedFeature)BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        play.Host.RunSeconds(5f);
+        Assert.Empty(exhibition.queuingCustomers);
+        gallery.Unlock();
+        play.Host.RunSeconds(5f);
+        Assert.Empty(exhibition.queuingCustomers);
+        Tank("Jelly Gallery Tank").SpawnFish();
+        play.Host.RunUntil(() => exhibition.visitingBots.Count == 1, 3000, "a visitor let in");
+        var visitor = exhibition.visitingBots[0];
+        var viewing = (VisitorViewingState)visitor.StateMachine.CurrentState;
+        var looks = new List<float>();
+        int seen = 0;
+        play.Host.RunUntil(() =>
+        {
+            if (viewing.timeWatch > seen)
+            {
+                looks.Add(Time.time - viewing.lastTimeWatch);
+                seen = viewing.timeWatch;
+            }
+            return visitor.StateMachine.CurrentState is VisitorGoHomeState;
+        }, 8000, "the visitor done watching");
+        Assert.InRange(looks.Count, 3, 5);
+        Assert.Equal(viewing.maxTimeWatch, looks.Count);
+        Assert.All(looks, l => Assert.True(l >= viewing.timeDelayChangeWatchPoint, $"a look of {l:0.00} s"));
+        var bills = Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<MoneyProduct>())
+            .Where(m => m.gameObject.activeInHierarchy && m.Value == VisitorBot.BillValue).ToList();
+        Assert.Equal(looks.Count, bills.Count);
+        Assert.Empty(exhibition.visitingBots);
+    }
+
+    [Fact]
+    public void ALookWhoseClipNeverReportsItsEndStillEnds_AfterTheClipsLengthAndALittleMore()
+    {
+        var gallery = BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        gallery.Unlock();
+        Tank("Jelly Gallery Tank").SpawnFish();
+        play.Host.RunUntil(() => exhibition.visitingBots.Count == 1, 3000, "a visitor let in");
+        var visitor = exhibition.visitingBots[0];
+        // A frozen clip never reaches its "Watched" event.
+        visitor.AnimationController.animator.speed = 0f;
+        var viewing = (VisitorViewingState)visitor.StateMachine.CurrentState;
+        play.Host.RunUntil(() => viewing.isReachNewVisitPoint, 3000, "the first look began");
+        float began = viewing.lastTimeWatch, length = visitor.AnimationController.WatchLength;
+        play.Host.RunUntil(() => viewing.timeWatch == 1, 3000, "the first look ended");
+        Assert.InRange(Time.time - began, length + VisitorViewingState.WatchGrace, length + VisitorViewingState.WatchGrace + 0.2f);
+    }
+
+    [Fact]
+    public void ABoughtFishGoesBackToTheFishPoolWithTheLeavingCustomer_AndTheReusedCustomerStartsClean()
+    {
+        var goby = Tank("Goby Tank");
+        goby.SpawnFish();
+        play.Host.RunUntil(() => goby.FishCount == 0 && Customers.spawnedCustomers.Any(c => c.ShoppingTank.fishes.Count == 1), 3000, "a customer took the goby");
+        var buyer = Customers.spawnedCustomers.Single(c => c.ShoppingTank.fishes.Count == 1);
+        var fish = buyer.ShoppingTank.fishes[0];
+        play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
+        play.Host.RunUntil(() => !buyer.IsAvailable, 6000, "the customer paid and left");
+        Assert.True(EngineObject.IsAlive(fish), "the bought fish was destroyed with the body");
+        Assert.False(fish.gameObject.activeSelf);
+        Assert.DoesNotContain(buyer, Customers.spawnedCustomers);
+
+        // The hall is full of customers waiting for gobies; one more goby sold frees the place the reused object takes.
+        goby.SpawnFish();
+        play.Host.RunUntil(() => buyer.IsAvailable, 6000, "the customer object reused");
+        Assert.IsType<BuyingState>(buyer.StateMachine.CurrentState);
+        Assert.Empty(buyer.ShoppingTank.fishes);
+        Assert.False(buyer.ShoppingTank.gameObject.activeSelf);
+        Assert.Null(buyer.currentEmoji);
+        Assert.Single(buyer.OnGoHome.GetInvocationList());
+        Assert.Equal(0, buyer.AnimationController.animator.GetInteger(CustomerAnimationController.CarryTypeKey));
+    }
+
+    [Fact]
+    public void CustomersWaitingAtATankThatClosesAgainGoHome()
+    {
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count >= 3, 3000, "three customers shopping");
+        Tank("Goby Tank").gameObject.SetActive(false);
+        play.Host.RunSeconds(1f);
+        Assert.All(Customers.spawnedCustomers, c => Assert.IsNotType<BuyingState>(c.StateMachine.CurrentState));
+        Assert.Empty(Customers.spawnedCustomers);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(4, 9)]
+    [InlineData(5, 11)]
+    [InlineData(10, 12)]
+    public void TheCustomerLimitFollowsTheLevelAtTheNextCoinEvent_CappedByTheDesksTwelvePlaces(int level, int limit)
+    {
+        Assert.Equal(5, Customers.maxCustomer);
+        DataManager.Ins.Level = level;
+        Assert.Equal(5, Customers.maxCustomer);
+        DataManager.Ins.TotalCoinEarned += 1;
+        Assert.Equal(limit, Customers.maxCustomer);
+        // Customers with nothing to buy wait at the empty goby tank, so the hall fills to the limit and no further.
+        int most = 0;
+        for (int frame = 0; frame < (limit * 4.5f + 10f) / GameFixture.Dt; frame++)
+        {
+            play.Host.Step();
+            most = Math.Max(most, Customers.spawnedCustomers.Count);
+        }
+        Assert.Equal(limit, most);
+    }
+
+    private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
+}
