@@ -18,7 +18,7 @@ public static class GearShack
     private static readonly Material pad = new(Color.FromHex("#FFC83D"), "ShackPad");
     private static readonly Material padRim = new(Color.FromHex("#0E3550"), "ShackPadRim");
 
-    public static LockedFeature Build(Transform parent)
+    public static LockedFeature Build(Transform parent, Tutorial guide = null)
     {
         var root = new GameObject(FeatureName, parent);
         root.transform.position = Map0Layout.GearShack;
@@ -63,6 +63,8 @@ public static class GearShack
         {
             u.progressPoint = point;
             u.shockParticle = shock;
+            u.tutorial = guide;
+            u.conditionFeature = feature;
         });
         return feature;
     }

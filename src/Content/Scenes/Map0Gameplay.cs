@@ -41,7 +41,7 @@ public static class Map0Gameplay
     /// Builds the gameplay under <paramref name="parent"/>, puts the player at its start and returns it; the deep-dive
     /// spots, hidden until bought, are added to <paramref name="features"/> by their titles.
     /// </summary>
-    public static Player Build(Transform parent, Camera camera, IDictionary<string, LockedFeature> features)
+    public static Player Build(Transform parent, Camera camera, IDictionary<string, LockedFeature> features, Tutorial gearShackGuide = null)
     {
         LayerMatrix();
         var root = new GameObject("Gameplay", parent);
@@ -66,7 +66,7 @@ public static class Map0Gameplay
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         PlayerUpgrades.Attach(player);
-        features[GearShack.FeatureName] = GearShack.Build(root.transform);
+        features[GearShack.FeatureName] = GearShack.Build(root.transform, gearShackGuide);
         player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }

@@ -15,6 +15,7 @@ public static class Map0Scene
         IndicatorLayer.Build();
         var playScreen = EngineObject.Instantiate(PlayScreen.CreateTemplate());
         playScreen.AddComponent<Samples.WelcomeOnArrival>();
+        Map0Tutorials.JoystickHand(playScreen.transform);
 
         var world = new GameObject("World");
         var sea = Map0Beach.Build(world.transform);
@@ -34,12 +35,14 @@ public static class Map0Scene
         });
 
         var features = new Dictionary<string, LockedFeature>(StringComparer.Ordinal);
-        var player = Map0Gameplay.Build(world.transform, camera, features);
+        var tutorials = Map0Tutorials.Create(world.transform);
+        var player = Map0Gameplay.Build(world.transform, camera, features, tutorials.GearShack);
         var desk = Map0Aquarium.Build(world.transform, features);
         Map0Features.Build(world.transform, features);
         Map0Bonuses.Build(world.transform, features);
-        Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
+        var zones = Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
         Map0Crowd.Build(world.transform, features, desk);
+        tutorials.Wire(world.transform, features, desk, zones);
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

@@ -16,11 +16,13 @@ public static class Map0Zones
     private static readonly Material fill = ModelKit.SeeThrough(Palette.PanelDark.WithAlpha(0.75f), "ZoneFill");
     private static readonly Material coinFace = ModelKit.Matte(Palette.AccentDeep, "ZoneCoinMark");
 
-    public static void Build(Transform parent, IReadOnlyDictionary<string, LockedFeature> features, IReadOnlyList<ZoneRow> zones, IReadOnlyList<FreeUnlockRow> freeUnlocks, int mapIndex)
+    /// <summary>Builds the chain and returns its zones in table order.</summary>
+    public static List<BuyFeatureZone> Build(Transform parent, IReadOnlyDictionary<string, LockedFeature> features, IReadOnlyList<ZoneRow> zones, IReadOnlyList<FreeUnlockRow> freeUnlocks, int mapIndex)
     {
         var root = new GameObject("Zones", parent);
         var coin = BusinessTemplates.Coin();
         BuyFeatureZone previous = null;
+        var built = new List<BuyFeatureZone>();
         foreach (var row in zones)
         {
             if (!features.TryGetValue(row.Unlocks, out var feature))
@@ -41,6 +43,7 @@ public static class Map0Zones
                 unlocker.AddComponent<FeatureConditionUnlocker>(u => { u.conditionFeature = condition; u.needUnlockFeature = zone; });
             }
             previous = zone;
+            built.Add(zone);
         }
         foreach (var row in freeUnlocks)
         {
@@ -54,6 +57,7 @@ public static class Map0Zones
             else unlocker.AddComponent<MoneyEarnConditionUnlocker>(u => { u.moneyEarnToUnlock = row.CoinsEarned; u.feature = feature; });
         }
         root.AddComponent<MapProgressTotal>(p => { p.mapIndex = mapIndex; p.totalProgress = zones.Count; });
+        return built;
     }
 
     private static BuyFeatureZone Zone(Transform parent, ZoneRow row, LockedFeature feature, MoneyProduct coin)

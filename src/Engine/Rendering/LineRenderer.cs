@@ -35,6 +35,9 @@ public sealed class LineRenderer : Behaviour
     /// <summary>How far the picture has scrolled, in repeats, wrapped to [0, 1).</summary>
     public float textureOffset { get; private set; }
 
+    /// <summary>Moves the picture along the line by <paramref name="repeats"/> repeats, on top of <see cref="scrollSpeed"/>.</summary>
+    public void ScrollTexture(float repeats) => textureOffset = Mathf.Repeat(textureOffset + repeats, 1f) % 1f;
+
     /// <summary>Number of points; growing keeps the existing points and adds points at the origin.</summary>
     public int positionCount
     {

@@ -144,6 +144,24 @@ public static class TransformTweens
         return Tweens.Make(tween, duration).SetTarget(t);
     }
 
+    /// <summary>Moves along local waypoints at constant speed in straight segments; the tween's start is the first point.</summary>
+    public static Tween TweenLocalPath(this Transform t, IReadOnlyList<Vector3> waypoints, float duration)
+    {
+        var points = new List<Vector3>(waypoints);
+        var lengths = new List<float>(points.Count);
+        float total = 0;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i > 0) total += Vector3.Distance(points[i - 1], points[i]);
+            lengths.Add(total);
+        }
+        var tween = new CustomTween(static () => { }, (_, eased) =>
+        {
+            if (points.Count > 0) t.localPosition = PathPoint(points, lengths, eased, false);
+        });
+        return Tweens.Make(tween, duration).SetTarget(t);
+    }
+
     private static Vector3 PathPoint(List<Vector3> p, List<float> len, float f, bool smooth)
     {
         if (p.Count == 1) return p[0];

@@ -11,6 +11,7 @@ public abstract class ProductContainer : IdentifiedObject, IPlayerEnterTrigger, 
     public FishData productData;
     public Product productTemplate;
     public Stack<Product> products = new();
+    public Tutorial popTutorial;
     public float timePlayerEnter;
     private string countKey;
 
@@ -48,6 +49,7 @@ public abstract class ProductContainer : IdentifiedObject, IPlayerEnterTrigger, 
         OnStacked(product);
         products.Push(product);
         Save();
+        if (popTutorial != null) popTutorial.CheckToShow();
     }
 
     /// <summary>Creates one item at <paramref name="startPosition"/> and hops it onto the stack (a payment at the desk).</summary>
@@ -57,6 +59,7 @@ public abstract class ProductContainer : IdentifiedObject, IPlayerEnterTrigger, 
         product.Init(startPosition.position, startPosition.eulerAngles);
         Push(product);
         Save();
+        if (popTutorial != null) popTutorial.CheckToShow();
     }
 
     public void Push(Product objectToPush)
@@ -78,6 +81,7 @@ public abstract class ProductContainer : IdentifiedObject, IPlayerEnterTrigger, 
     public Product PopLastObject()
     {
         if (products.Count == 0) return null;
+        if (popTutorial != null) popTutorial.Complete();
         var product = products.Pop();
         Save();
         return product;

@@ -12,6 +12,7 @@ public class CashierDesk : Behaviour
     public ParticleSystem cashParticle;
     public PlayerTrigger trigger;
     public bool hasCashier;
+    public Tutorial cashTutorial;
     public Queue<ICashierCustomer> queingCustomers = new();
 
     public int QueueCount => queuePositions.Count;
@@ -25,7 +26,11 @@ public class CashierDesk : Behaviour
     /// <summary>The next free queue place.</summary>
     public Transform GetQueueSlot() => queuePositions[Math.Min(queingCustomers.Count, queuePositions.Count - 1)];
 
-    public void Queue(ICashierCustomer customer) => queingCustomers.Enqueue(customer);
+    public void Queue(ICashierCustomer customer)
+    {
+        if (cashTutorial != null) cashTutorial.CheckToShow();
+        queingCustomers.Enqueue(customer);
+    }
 
     /// <summary>The customer's place in the line, front first (−1 when it is not queued): the line moves up as the front pays.</summary>
     public int QueueIndexOf(ICashierCustomer customer)
@@ -44,6 +49,7 @@ public class CashierDesk : Behaviour
     {
         if (queingCustomers.Count == 0 || !ReferenceEquals(queingCustomers.Peek(), customer)) return false;
         if (cashAudio != null) AudioManager.Ins?.PlaySFX(cashAudio);
+        if (cashTutorial != null) cashTutorial.Complete();
         int payment = customer.ShoppingTank != null ? customer.ShoppingTank.GetTotalValue() : 0;
         queingCustomers.Dequeue();
         if (moneyContainer != null)

@@ -12,7 +12,10 @@ public class FishTank : LockedFeature, IPlayerStayTrigger
     public FishData fishData;
     public FishPool pool;
     public List<Fish> spawnedFishes = new();
+    public Tutorial prevTutorial;
+    public Tutorial getFishTutorial;
     private string countKey;
+    private Action onFinishPrevTutorial;
     private CallbackPool<(FishTank tank, Fish fish)> landings;
 
     public FishData MarinerData => fishData;
@@ -33,6 +36,13 @@ public class FishTank : LockedFeature, IPlayerStayTrigger
     public override void SetUpUnlockState()
     {
         if (fishData != null) fishData.Unlock();
+        if (prevTutorial != null)
+        {
+            onFinishPrevTutorial ??= OnFinishPrevTutorial;
+            prevTutorial.OnComplete += onFinishPrevTutorial;
+            // Done before this run (or before this tank opened): its own hint is due now, not at a completion that has passed.
+            if (prevTutorial.IsCompleted) OnFinishPrevTutorial();
+        }
         int count = FishCount;
         for (int i = 0; i < count; i++) SpawnFish();
     }
@@ -77,12 +87,24 @@ public class FishTank : LockedFeature, IPlayerStayTrigger
     public void PushFish(Fish fish)
     {
         if (BonusItemManager.Ins != null) BonusItemManager.Ins.CheckToGetBonusItem();
+        if (prevTutorial != null) prevTutorial.Complete();
+        if (getFishTutorial != null) getFishTutorial.Complete();
         fish.SetPool(pool, isFree: false);
         fish.Active(false);
         landings ??= new(static l => l.tank.Land(l.fish));
         var landing = landings.Rent((this, fish));
         if (fish.Transformer != null) fish.Transformer.Jump(pool.GetRandomPoint(), PushTime, PushForce, landing);
         else landing();
+    }
+
+    public void OnFinishPrevTutorial()
+    {
+        if (getFishTutorial != null) getFishTutorial.CheckToShow();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (prevTutorial != null && onFinishPrevTutorial != null) prevTutorial.OnComplete -= onFinishPrevTutorial;
     }
 
     private void Land(Fish fish)

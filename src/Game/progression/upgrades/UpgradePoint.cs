@@ -5,6 +5,8 @@ public class UpgradePoint : Behaviour
 {
     public ProgressPoint progressPoint;
     public ParticleSystem shockParticle;
+    public Tutorial tutorial;
+    public LockedFeature conditionFeature;
 
     private Action<Player> complete;
 
@@ -12,6 +14,11 @@ public class UpgradePoint : Behaviour
     {
         complete = OnCompleteProgress;
         if (progressPoint != null) progressPoint.OnCompleteProgress += complete;
+    }
+
+    protected override void OnEnable()
+    {
+        if (conditionFeature != null && conditionFeature.IsUnlocked && tutorial != null && !tutorial.IsCompleted) tutorial.Show(null);
     }
 
     protected override void OnDestroy()
@@ -23,5 +30,6 @@ public class UpgradePoint : Behaviour
     {
         GUIController.Ins?.ShowGUI(GuiName.Upgrade);
         if (shockParticle != null) shockParticle.Play();
+        if (tutorial != null) tutorial.Complete();
     }
 }

@@ -18,6 +18,7 @@ public class BuyFeatureZone : LockedFeature, IPlayerStayTrigger, IPlayerEnterTri
     public MoneyProduct moneyTemplate;
     public MoneyRequirement moneyRequirementUI;
     public float timePlayerEnter;
+    public Tutorial buyTutorial;
     private bool isBuying;
 
     public LockedFeature Feature => needUnlockFeature;
@@ -47,6 +48,7 @@ public class BuyFeatureZone : LockedFeature, IPlayerStayTrigger, IPlayerEnterTri
             FirstBuy();
             return;
         }
+        if (buyTutorial != null && !buyTutorial.IsCompleted) buyTutorial.Show(null);
         WriteLabel();
         Show(false);
     }
@@ -112,6 +114,7 @@ public class BuyFeatureZone : LockedFeature, IPlayerStayTrigger, IPlayerEnterTri
         if (IsTargetUnlocked || isBuying) return;
         isBuying = true;
         GameManager.Ins?.UpLevel();
+        if (buyTutorial != null) buyTutorial.Complete();
         needUnlockFeature.TryUnlock();
         if (DataManager.Ins != null && GameManager.Ins != null) DataManager.Ins.IncreaseCurrentMapProgress(GameManager.Ins.CurrentMapIndex);
         if (buyAudio != null) AudioManager.Ins?.PlaySFX(buyAudio);
