@@ -2,6 +2,8 @@ using Tidekeeper.Bench.Scenarios;
 
 var scenarios = new SortedDictionary<string, Action<TextWriter>>(StringComparer.Ordinal)
 {
+    ["aquarium"] = Aquarium.Run,
+    ["autoplay"] = Autoplay.Run,
     ["beach"] = Beach.Run,
     ["empty-map"] = EmptyMap.Run,
     ["money"] = Money.Run,

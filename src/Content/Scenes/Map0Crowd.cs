@@ -42,6 +42,7 @@ public static class Map0Crowd
         var root = new GameObject("Crowd", world);
         SlidingDoor(root.transform, "BeachDoor", Map0Layout.BeachDoor, 0f, Map0Layout.DoorWidth);
         SlidingDoor(root.transform, "StreetDoor", Map0Layout.StreetDoor, 0f, Map0Layout.DoorWidth);
+        PierGate(root.transform);
 
         var customer = Customer();
         var visitor = Visitor();
@@ -124,6 +125,37 @@ public static class Map0Crowd
             d.rightDoor = right;
             d.distance = MathF.Min(DoorSlide, panel - 0.1f);
             d.timeDo = DoorTime;
+        });
+    }
+
+    // A low double gate at the top of the pier's steps that swings away from the player; walkers never go there.
+    private static void PierGate(Transform parent)
+    {
+        var at = Map0Layout.PierStart + new Vector3(0, 0, 0.6f);
+        var go = new GameObject("PierGate", parent) { layer = Map0Gameplay.PadLayer };
+        go.transform.position = at;
+        go.AddComponent<BoxCollider>(b => { b.center = new Vector3(0, 1f, 0); b.size = new Vector3(Map0Layout.PierWidth, 2f, 3f); b.isTrigger = true; });
+        var trigger = go.AddComponent<PlayerTrigger>(t => t.timeDelayExit = 0.6f);
+        float half = Map0Layout.PierWidth / 2 - 0.1f;
+        Transform Leaf(string name, float side)
+        {
+            var hinge = ModelKit.Joint(name, go.transform, new Vector3(side * half, 0, 0));
+            ModelKit.Part("Rail", hinge, PrimitiveType.Cube, new Vector3(-side * half / 2, 0.85f, 0), new Vector3(half - 0.05f, 0.08f, 0.06f), doorFrame);
+            ModelKit.Part("Bar", hinge, PrimitiveType.Cube, new Vector3(-side * half / 2, 0.45f, 0), new Vector3(half - 0.05f, 0.06f, 0.05f), doorFrame);
+            ModelKit.Part("Post", hinge, PrimitiveType.Cube, new Vector3(0, 0.5f, 0), new Vector3(0.08f, 1f, 0.08f), doorFrame);
+            return hinge;
+        }
+        var left = Leaf("LeftGate", -1f);
+        var right = Leaf("RightGate", 1f);
+        go.AddComponent<DoorOpening>(d =>
+        {
+            d.trigger = trigger;
+            d.leftDoor = left;
+            d.rightDoor = right;
+            d.leftAngle = 100f;
+            d.rightAngle = -100f;
+            d.timeDo = 0.45f;
+            d.ease = Ease.OutBack;
         });
     }
 

@@ -44,4 +44,7 @@ public sealed record GameOptions
 
     /// <summary>Development only: stick and pointer steps played once the player has landed (and been placed).</summary>
     public IReadOnlyList<DriveStep>? Drive { get; init; }
+
+    /// <summary>Development only: the game plays itself through the stick.</summary>
+    public bool Autoplay { get; init; }
 }

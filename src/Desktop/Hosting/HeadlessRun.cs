@@ -14,10 +14,12 @@ public static class HeadlessRun
         using var session = GameSession.Start(options, options.Window.Width, options.Window.Height);
         var runtime = session.Runtime;
         var drive = DevDrive.From(options);
+        var autoplayer = options.Autoplay ? new Tidekeeper.Content.Autoplayer() : null;
         long frames = options.Frames ?? long.MaxValue;
         for (long i = 0; i < frames && !runtime.QuitRequested && signals?.Received is null; i++)
         {
             drive?.Apply(runtime);
+            autoplayer?.Apply(runtime);
             runtime.Frame(FrameSeconds);
         }
         session.ClosingReason = signals?.Received;

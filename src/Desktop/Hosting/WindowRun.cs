@@ -40,6 +40,7 @@ public static class WindowRun
         runtime.RefreshRate = refresh > 0 ? refresh : 60;
         using var renderer = new FrameRenderer();
         var drive = DevDrive.From(options);
+        var autoplayer = options.Autoplay ? new Tidekeeper.Content.Autoplayer() : null;
         bool focused = true, minimised = false;
         int exitCode = 0;
 
@@ -60,6 +61,7 @@ public static class WindowRun
             if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetPaused(minimised); }
             ReadInput(runtime);
             drive?.Apply(runtime);
+            autoplayer?.Apply(runtime);
 
             runtime.Frame(Raylib.GetFrameTime());
 

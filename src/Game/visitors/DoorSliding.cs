@@ -11,8 +11,9 @@ public class DoorSliding : Behaviour
     public float distance = 1.4f;
     public float timeDo = 0.35f;
     public int numInside;
-    private Tween leftTween;
-    private Tween rightTween;
+    // One tween per leaf, aimed anew at each opening and closing: the doors move all day.
+    private ValueTween<Vector3> leftTween;
+    private ValueTween<Vector3> rightTween;
     private readonly List<Collider> inside = new();
 
     protected override void Start() => Slide(0f, instantly: true);
@@ -47,16 +48,25 @@ public class DoorSliding : Behaviour
 
     private void Slide(float open, bool instantly)
     {
-        leftTween?.Kill();
-        rightTween?.Kill();
-        leftTween = rightTween = null;
+        leftTween?.Pause();
+        rightTween?.Pause();
         if (instantly)
         {
             if (leftDoor != null) leftDoor.localPosition = leftDoor.localPosition with { X = -open };
             if (rightDoor != null) rightDoor.localPosition = rightDoor.localPosition with { X = open };
             return;
         }
-        if (leftDoor != null) leftTween = leftDoor.TweenLocalMove(leftDoor.localPosition with { X = -open }, timeDo);
-        if (rightDoor != null) rightTween = rightDoor.TweenLocalMove(rightDoor.localPosition with { X = open }, timeDo);
+        if (leftDoor != null) leftTween = Move(leftTween, leftDoor, -open);
+        if (rightDoor != null) rightTween = Move(rightTween, rightDoor, open);
+    }
+
+    private ValueTween<Vector3> Move(ValueTween<Vector3> tween, Transform leaf, float x)
+    {
+        var end = leaf.localPosition with { X = x };
+        if (tween == null) return leaf.TweenLocalMove(end, timeDo);
+        tween.ChangeEndValue(end).ChangeDuration(timeDo);
+        tween.Play();
+        tween.Restart();
+        return tween;
     }
 }

@@ -157,5 +157,32 @@ public sealed class CrowdTests : IDisposable
         Assert.Equal(limit, most);
     }
 
+    [Fact]
+    public void TheWalkersFloorLeadsFromEveryEntranceToTheDeskAndEveryExit_AndLeavesOutWallsTanksAndThePlayersPads()
+    {
+        Vector3[] offFloor =
+        [
+            new(-4, Map0Layout.FloorHeight, -14), // the goby tank's stand
+            new(12, Map0Layout.FloorHeight, -44), // the back wall
+            new(-24, Map0Layout.FloorHeight, -30), // the west wall
+            ZoneChain.Map0[0].Pad, // zone 1's pad
+            Map0Aquarium.DeskPlayerArea,
+            Map0Aquarium.DeskPile,
+            Map0Aquarium.Desk,
+        ];
+        foreach (var p in offFloor) Assert.False(NavMesh.SamplePosition(p, out _, 0.2f, NavMesh.AllAreas), $"walkable at {p}");
+        var path = new NavMeshPath();
+        foreach (var from in Map0Crowd.Entrances)
+        {
+            Assert.True(NavMesh.CalculatePath(from, Map0Aquarium.FirstQueuePlace, NavMesh.AllAreas, path), $"no path from {from}");
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            foreach (var to in Map0Crowd.Exits)
+            {
+                Assert.True(NavMesh.CalculatePath(Map0Aquarium.FirstQueuePlace, to, NavMesh.AllAreas, path), $"no path to {to}");
+                Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            }
+        }
+    }
+
     private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
 }

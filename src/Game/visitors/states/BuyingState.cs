@@ -33,13 +33,19 @@ public class BuyingState : BaseState<BuyerBot>
             PickTank();
             return;
         }
-        // A tank that closed again (hidden or locked) has nothing to sell: the customer goes home.
-        if (!owner.TargetTank.gameObject.activeInHierarchy || !owner.TargetTank.IsUnlocked)
+        // A tank that closed again (hidden or locked) has nothing to sell: the customer goes home. The saved lock is
+        // read only on a tick, since reading it builds its key.
+        if (!owner.TargetTank.gameObject.activeInHierarchy)
         {
             owner.StateMachine.ChangeState<GoHomeState>();
             return;
         }
         if (!owner.CanInteraction) return;
+        if (!owner.TargetTank.IsUnlocked)
+        {
+            owner.StateMachine.ChangeState<GoHomeState>();
+            return;
+        }
         var fish = owner.TargetTank.PopFish();
         if (fish == null) return;
         var line = owner.Orders[currentOrderIndex];

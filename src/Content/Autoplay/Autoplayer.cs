@@ -1,0 +1,445 @@
+using Tidekeeper.Sdk.Ads;
+using ZalExtension.Common;
+using ZalExtension.GUI;
+
+namespace Tidekeeper.Content;
+
+/// <summary>
+/// Plays Sunny Cove by itself through the inputs a person's hands use: the gamepad stick to walk and swim, and the
+/// keys that close a card. It only looks at the map to decide where to go — it never moves, creates or changes a game
+/// object. Each decision picks the first job that applies: stock the tanks with what the bag holds, buy the next
+/// zone once the coins cover it, empty the desk's pile, pick up loose bills, serve a waiting queue, go fishing for
+/// the tanks that run low, or wait at the desk.
+/// </summary>
+public sealed class Autoplayer
+{
+    public const float DecideEvery = 0.25f;
+    public const float WaypointReach = 0.6f;
+    public const float StuckSeconds = 2f;
+    public const float SidestepSeconds = 0.6f;
+    public const int TankTarget = 4;
+    public const float MaxFishingSeconds = 90f;
+
+    /// <summary>The shore line the player wades in from and comes back to, clear of both piers.</summary>
+    public const float ShoreZ = 7.5f;
+    public const float ShoreHalfWidth = 13f;
+    public const float BeachHalfWidth = 36f;
+    public const float PierClearance = 4f;
+    public const float SeaEdgeZ = 9f;
+
+    private readonly NavMeshPath path = new();
+    private readonly List<FishManager> fishManagers = new();
+    private readonly List<BuyFeatureZone> zones = new();
+    private readonly List<MoneyProduct> bills = new();
+    private readonly List<ExhibitionTankManager> exhibitions = new();
+    private readonly List<FishTank> openTanks = new();
+    private Vector3 goal = new(float.NaN);
+    private Vector3 pathGoal = new(float.NaN);
+    private int corner;
+    private float nextDecision;
+    private float lastProgressAt;
+    private float bestDistance = float.MaxValue;
+    private float sidestepUntil;
+    private Vector2 sidestep;
+    private float fishingSince = -1f;
+    private float nextKeyAt;
+    private bool pressed;
+    private bool tapping;
+    private HouseAdView adView;
+    private float nextAdSearch;
+    private Fish prey;
+    private bool scanned;
+    private float onPileSince = -1f;
+    private float stepOffUntil;
+    private static readonly Vector3 pileStepOff = new(-2.5f, 0, 0);
+
+    /// <summary>What the player is doing now, for the log and the window title.</summary>
+    public string Job { get; private set; } = "starting";
+
+    /// <summary>Sets this frame's stick and keys; call after the host has read the real devices and before the frame runs.</summary>
+    public void Apply(Runtime runtime)
+    {
+        var input = runtime.Input;
+        if (pressed)
+        {
+            input.SetKey(KeyCode.Return, false);
+            input.SetKey(KeyCode.Escape, false);
+            pressed = false;
+        }
+        if (tapping)
+        {
+            input.SetPointer(false, input.MousePosition);
+            tapping = false;
+        }
+        if (CloseAd(runtime))
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        var controller = AquariumController.Ins;
+        if (runtime.Scenes.IsLoading || controller == null || !EngineObject.IsAlive(controller.MainPlayer) || controller.MainPlayer.Mover.isJumping)
+        {
+            input.GamepadStick = Vector2.Zero;
+            scanned = false;
+            return;
+        }
+        if (CloseCards(input))
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        var player = controller.MainPlayer;
+        if (!scanned) Scan(runtime);
+        if (Time.time >= nextDecision)
+        {
+            nextDecision = Time.time + DecideEvery;
+            Decide(player);
+        }
+        input.GamepadStick = Steer(player);
+    }
+
+    // An ad over everything is closed with its X, tapped once it shows, as a person would.
+    private bool CloseAd(Runtime runtime)
+    {
+        // The ad layer is made at the first ad shown; it is looked for once a second until then.
+        if (!EngineObject.IsAlive(adView) && Time.unscaledTime >= nextAdSearch)
+        {
+            nextAdSearch = Time.unscaledTime + 1f;
+            adView = null;
+            foreach (var root in runtime.Scenes.Persistent.GetRootGameObjects())
+            {
+                adView ??= root.GetComponent<HouseAdView>();
+            }
+        }
+        if (adView == null || adView.CardObject == null || !adView.CardObject.activeInHierarchy) return false;
+        Job = "closing an ad";
+        var close = adView.CloseObject;
+        if (close == null || !close.activeInHierarchy || Time.unscaledTime < nextKeyAt) return true;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)close.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        runtime.Input.SetPointer(true, new Vector2(centre.X, centre.Y));
+        tapping = true;
+        nextKeyAt = Time.unscaledTime + 0.5f;
+        return true;
+    }
+
+    // A card over the play area takes the stick; a person closes it with its key.
+    private bool CloseCards(InputState input)
+    {
+        var gui = GUIController.Ins;
+        var welcome = gui?.GetGUI(WelcomeScreen.Name);
+        bool welcomeOpen = welcome is { IsOpenning: true };
+        bool screenOpen = ScreenNavigator.Ins != null && ScreenNavigator.Ins.ScreenOpen;
+        if (!welcomeOpen && !screenOpen) return false;
+        if (Time.unscaledTime >= nextKeyAt && !(welcome is { IsAnimating: true }))
+        {
+            input.SetKey(welcomeOpen ? KeyCode.Return : KeyCode.Escape, true);
+            pressed = true;
+            nextKeyAt = Time.unscaledTime + 0.5f;
+            Job = "closing a card";
+        }
+        return true;
+    }
+
+    private void Scan(Runtime runtime)
+    {
+        scanned = true;
+        fishManagers.Clear();
+        zones.Clear();
+        exhibitions.Clear();
+        foreach (var root in runtime.Scenes.Active.GetRootGameObjects())
+        {
+            fishManagers.AddRange(root.GetComponentsInChildren<FishManager>(true));
+            zones.AddRange(root.GetComponentsInChildren<BuyFeatureZone>(true));
+            exhibitions.AddRange(root.GetComponentsInChildren<ExhibitionTankManager>(true));
+        }
+    }
+
+    private void Decide(Player player)
+    {
+        var bag = player.MainBagData;
+        var at = player.transform.position;
+        bool atSea = at.Z > SeaEdgeZ;
+        if (atSea && fishingSince >= 0f)
+        {
+            if (bag.CanGetFish && Time.time - fishingSince < MaxFishingSeconds && NeededSpecies(bag) && ChasePrey(at))
+            {
+                Job = "fishing";
+                return;
+            }
+            fishingSince = -1f;
+        }
+        prey = null;
+        var stock = TankToStock(bag);
+        if (stock != null)
+        {
+            // Beside the glass: east of a shop tank, west of a showcase against the east wall.
+            var side = stock.transform.position.X > 15f ? -1.7f : 2f;
+            Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(side, 0, 0));
+            return;
+        }
+        var zone = AffordableZone();
+        if (zone != null)
+        {
+            Go("buying " + zone.gameObject.name, zone.transform.position);
+            return;
+        }
+        var desk = CustomerManager.Ins != null ? CustomerManager.Ins.cashierDesk : null;
+        if (desk != null && desk.MoneyContainer != null && desk.MoneyContainer.ProductCount > 0)
+        {
+            CollectPile(desk.MoneyContainer.transform.position, at);
+            return;
+        }
+        var bill = NearestLooseBill(at);
+        if (bill != null)
+        {
+            Go("picking up a bill", bill.transform.position);
+            return;
+        }
+        if (desk != null && !desk.hasCashier && desk.queingCustomers.Count > 0)
+        {
+            Go("serving the desk", Map0Aquarium.DeskPlayerArea);
+            return;
+        }
+        if (bag.CanGetFish && NeededSpecies(bag))
+        {
+            if (fishingSince < 0f) fishingSince = Time.time;
+            if (atSea && ChasePrey(at))
+            {
+                Job = "fishing";
+                return;
+            }
+            Go("walking to the sea", new Vector3(Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth), Map0Layout.SandHeight, ShoreZ + 6f));
+            return;
+        }
+        Go(desk != null && desk.hasCashier ? "waiting by the desk" : "minding the desk", Map0Aquarium.DeskPlayerArea);
+    }
+
+    // A pile hands over what it holds when the player steps onto it; bills that land while standing there wait for
+    // the next step, so the player steps off and on again as a person would.
+    private void CollectPile(Vector3 pile, Vector3 at)
+    {
+        if (Time.time < stepOffUntil)
+        {
+            Go("stepping off the pile", pile + pileStepOff);
+            return;
+        }
+        if (Flat(at, pile) < 1f)
+        {
+            if (onPileSince < 0f) onPileSince = Time.time;
+            if (Time.time - onPileSince > 0.8f)
+            {
+                onPileSince = -1f;
+                stepOffUntil = Time.time + 1.2f;
+                Go("stepping off the pile", pile + pileStepOff);
+                return;
+            }
+        }
+        else
+        {
+            onPileSince = -1f;
+        }
+        Go("collecting the desk's pile", pile);
+    }
+
+    /// <summary>The first open tank whose species the bag holds.</summary>
+    private FishTank TankToStock(FishBagData bag)
+    {
+        foreach (var tank in OpenTanks())
+        {
+            if (bag.catchedFish.TryGetValue(tank.fishData.ID, out var entry) && entry.Quantities > 0) return tank;
+        }
+        return null;
+    }
+
+    private BuyFeatureZone AffordableZone()
+    {
+        int coins = DataManager.Ins != null ? DataManager.Ins.Coin : 0;
+        foreach (var zone in zones)
+        {
+            if (EngineObject.IsAlive(zone) && zone.gameObject.activeInHierarchy && zone.RemainingPrice <= coins) return zone;
+        }
+        return null;
+    }
+
+    private MoneyProduct NearestLooseBill(Vector3 at)
+    {
+        bills.Clear();
+        if (PoolObjects.Ins != null) bills.AddRange(PoolObjects.Ins.GetComponentsInChildren<MoneyProduct>());
+        MoneyProduct best = null;
+        float bestD = float.MaxValue;
+        foreach (var b in bills)
+        {
+            // Loose bills are the touchable ones lying on the floor, not those on a pile or on their way to someone.
+            if (!b.gameObject.activeInHierarchy || b.IsCollecting || b.trigger == null || !b.trigger.isActiveAndEnabled) continue;
+            if (b.transform.position.Y < 0f || b.transform.position.Z > SeaEdgeZ) continue;
+            float d = Vector3.DistanceSquared(b.transform.position, at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The shop's tanks and the showcases that are open now.</summary>
+    private List<FishTank> OpenTanks()
+    {
+        openTanks.Clear();
+        if (CustomerManager.Ins != null) AddOpen(CustomerManager.Ins.fishTanks);
+        foreach (var exhibition in exhibitions)
+        {
+            if (EngineObject.IsAlive(exhibition) && exhibition.gameObject.activeInHierarchy) AddOpen(exhibition.tanks);
+        }
+        return openTanks;
+    }
+
+    private void AddOpen(List<FishTank> tanks)
+    {
+        foreach (var tank in tanks)
+        {
+            if (tank != null && tank.fishData != null && tank.IsUnlocked && tank.gameObject.activeInHierarchy) openTanks.Add(tank);
+        }
+    }
+
+    /// <summary>Whether some open tank, counting what the bag already holds for it, is short of fish that can be caught now.</summary>
+    private bool NeededSpecies(FishBagData bag) => Needs(bag, 0);
+
+    private bool Needs(FishBagData bag, int id)
+    {
+        foreach (var tank in OpenTanks())
+        {
+            if (!tank.fishData.CanCatch || (id != 0 && tank.fishData.ID != id)) continue;
+            int carried = bag.catchedFish.TryGetValue(tank.fishData.ID, out var entry) ? entry.Quantities : 0;
+            if (tank.FishCount + carried < TankTarget && SpeciesSwims(tank.fishData.ID)) return true;
+        }
+        return false;
+    }
+
+    private bool SpeciesSwims(int id)
+    {
+        foreach (var m in fishManagers)
+        {
+            if (m.fishTemplate != null && m.fishTemplate.data != null && m.fishTemplate.data.ID == id && m.spawnedFishes.Count > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Aims at the nearest catchable fish of a species some tank needs; false when none is within reach.</summary>
+    private bool ChasePrey(Vector3 at)
+    {
+        var bag = AquariumController.Ins.MainPlayer.MainBagData;
+        Fish best = null;
+        float bestD = float.MaxValue;
+        foreach (var m in fishManagers)
+        {
+            if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID)) continue;
+            foreach (var mariner in m.spawnedFishes)
+            {
+                if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || !fish.data.CanCatch) continue;
+                var p = fish.transform.position;
+                float d = Vector3.DistanceSquared(p, at);
+                if (d < bestD)
+                {
+                    bestD = d;
+                    best = fish;
+                }
+            }
+        }
+        prey = best;
+        return best != null;
+    }
+
+    private void Go(string job, Vector3 target)
+    {
+        Job = job;
+        if (float.IsNaN(goal.X) || Vector3.DistanceSquared(target, goal) > 0.04f)
+        {
+            goal = target;
+            pathGoal = new Vector3(float.NaN);
+            bestDistance = float.MaxValue;
+            lastProgressAt = Time.time;
+        }
+    }
+
+    private Vector2 Steer(Player player)
+    {
+        var at = player.transform.position;
+        if (Time.time < sidestepUntil) return sidestep;
+        Vector3 aim;
+        float slowWithin = 1f;
+        if (prey != null && EngineObject.IsAlive(prey) && prey.IsActiving)
+        {
+            aim = prey.transform.position;
+            slowWithin = 0f;
+        }
+        else if (float.IsNaN(goal.X))
+        {
+            return Vector2.Zero;
+        }
+        else
+        {
+            aim = NextWaypoint(at);
+        }
+        var to = new Vector2(aim.X - at.X, aim.Z - at.Z);
+        float distance = to.Length();
+        WatchProgress(at, distance);
+        if (distance < 0.15f) return Vector2.Zero;
+        float push = slowWithin > 0f ? Math.Clamp(distance / slowWithin, 0.35f, 1f) : 1f;
+        return to / distance * push;
+    }
+
+    // A walk that makes no headway for a while takes a short step sideways and asks for a fresh route.
+    private void WatchProgress(Vector3 at, float distance)
+    {
+        float toGoal = float.IsNaN(goal.X) ? distance : Flat(at, goal);
+        if (toGoal < bestDistance - 0.3f)
+        {
+            bestDistance = toGoal;
+            lastProgressAt = Time.time;
+            return;
+        }
+        if (toGoal < 0.8f || Time.time - lastProgressAt < StuckSeconds) return;
+        lastProgressAt = Time.time;
+        bestDistance = float.MaxValue;
+        pathGoal = new Vector3(float.NaN);
+        float angle = GameRandom.Range(0f, MathF.PI * 2f);
+        sidestep = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        sidestepUntil = Time.time + SidestepSeconds;
+    }
+
+    /// <summary>The next corner of a route over the walkers' floor; at sea, or off it, straight at the goal via the shore.</summary>
+    private Vector3 NextWaypoint(Vector3 at)
+    {
+        bool goalAtSea = goal.Z > SeaEdgeZ;
+        bool playerAtSea = at.Z > SeaEdgeZ;
+        if (playerAtSea && !goalAtSea) return new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
+        var target = goalAtSea ? new Vector3(ShoreX(goal.X), Map0Layout.SandHeight, ShoreZ) : goal;
+        if (playerAtSea || (goalAtSea && at.Z > ShoreZ - 0.8f)) return goal;
+        if (float.IsNaN(pathGoal.X) || Vector3.DistanceSquared(target, pathGoal) > 0.01f)
+        {
+            pathGoal = target;
+            corner = 1;
+            if (!NavMesh.CalculatePath(at, target, NavMesh.AllAreas, path)) path.ClearCorners();
+        }
+        var corners = path.corners;
+        if (corners.Count == 0) return target;
+        while (corner < corners.Count && Flat(at, corners[corner]) < WaypointReach) corner++;
+        // The route ends at the walkers' floor; the last steps onto a pad or a pile are the player's own.
+        return corner < corners.Count ? corners[corner] : target;
+    }
+
+    /// <summary>Where to cross the shore for a point of the sea at <paramref name="x"/>: straight in, but beside a pier, never under it.</summary>
+    private static float ShoreX(float x)
+    {
+        x = Math.Clamp(x, -BeachHalfWidth, BeachHalfWidth);
+        float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
+        if (MathF.Abs(x - pier) < PierClearance) x = x < pier ? pier - PierClearance : pier + PierClearance;
+        if (MathF.Abs(x - jetty) < PierClearance) x = x < jetty ? jetty - PierClearance : jetty + PierClearance;
+        return x;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+}
