@@ -28,27 +28,33 @@ public sealed class FishColourTests(ITestOutputHelper log) : IDisposable
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         var marks = File.ReadAllLines(shot + WindowRun.FishMarksSuffix).Select(Mark.Parse).ToList();
 
-        var bodies = new Dictionary<int, Mean>();
-        var water = new Mean();
+        // Each fish against the water round it; a species is judged by its clearest fish, since the sea is meant to
+        // fade a fish that swims deep and the pool's fish are at every depth.
+        var bodies = new Dictionary<int, (Mean Body, Mean Water)>();
         foreach (var m in marks)
         {
+            var body = new Mean();
+            var water = new Mean();
             // The middle of the body, and a band of water round it that no other fish reaches.
-            Sample(rgba, w, h, m.X, m.Y, 0, MathF.Max(2f, m.Radius * 0.15f), bodies.TryGetValue(m.Species, out var b) ? b : bodies[m.Species] = new Mean(), (_, _) => true);
+            Sample(rgba, w, h, m.X, m.Y, 0, MathF.Max(2f, m.Radius * 0.15f), body, (_, _) => true);
             Sample(rgba, w, h, m.X, m.Y, m.Radius * 1.6f, m.Radius * 2.2f, water,
                 (x, y) => marks.All(o => o == m || Math.Pow(x - o.X, 2) + Math.Pow(y - o.Y, 2) > Math.Pow(o.Radius * 1.6, 2)));
+            if (body.Count < 20 || water.Count == 0) continue;
+            if (!bodies.TryGetValue(m.Species, out var best) || Distance(body.Value, water.Value) > Distance(best.Body.Value, best.Water.Value))
+                bodies[m.Species] = (body, water);
         }
-        log.WriteLine($"water {water.Value}; " + string.Join("; ", bodies.Select(b => $"{b.Key} {b.Value.Value} ({b.Value.Count} px)")));
+        log.WriteLine(string.Join("; ", bodies.Select(b => $"{b.Key} {b.Value.Body.Value} ({b.Value.Body.Count} px) in water {b.Value.Water.Value}")));
         foreach (int id in species)
         {
-            Assert.True(bodies.TryGetValue(id, out var body) && body.Count >= 20, $"species {id} is not in the picture: {string.Join(", ", marks.Select(m => m.Species).Distinct())}");
-            Assert.True(Distance(body.Value, water.Value) >= ClearlyApart, $"species {id} {body.Value} is lost in the water {water.Value}");
+            Assert.True(bodies.TryGetValue(id, out var clearest), $"species {id} is not in the picture: {string.Join(", ", marks.Select(m => m.Species).Distinct())}");
+            Assert.True(Distance(clearest.Body.Value, clearest.Water.Value) >= ClearlyApart, $"species {id} {clearest.Body.Value} is lost in the water {clearest.Water.Value}");
         }
         for (int i = 0; i < species.Length; i++)
         {
             for (int j = i + 1; j < species.Length; j++)
             {
-                var a = bodies[species[i]].Value;
-                var c = bodies[species[j]].Value;
+                var a = bodies[species[i]].Body.Value;
+                var c = bodies[species[j]].Body.Value;
                 Assert.True(Distance(a, c) >= ClearlyApart, $"species {species[i]} {a} and {species[j]} {c} look alike");
             }
         }
