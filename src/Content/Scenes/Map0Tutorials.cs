@@ -5,8 +5,8 @@ namespace Tidekeeper.Content;
 /// <summary>
 /// The hints that walk a new player through Sunny Cove's first loop and point out what opens later: collect the
 /// starting pile, buy zone 1, catch gobies until the bag is full, stock the goby tank, serve at the desk, visit the
-/// Gear Shack, dive from the board; later a camera swing to the zone 5 and zone 9 pads and guides to the Blue Drift
-/// and the second board. Each is saved as done once followed.
+/// Gear Shack, dive from the board; later a camera swing to the zone 5 and zone 9 pads and guides to the Blue Drift,
+/// the boat's pick-up point and the second board. Each is saved as done once followed.
 /// </summary>
 public sealed class Map0Tutorials
 {
@@ -49,6 +49,8 @@ public sealed class Map0Tutorials
 
     public AfterUnlockTutorial BlueDrift { get; private set; }
 
+    public AfterUnlockTutorial Boat { get; private set; }
+
     public AfterUnlockTutorial Board2 { get; private set; }
 
     /// <summary>
@@ -75,6 +77,8 @@ public sealed class Map0Tutorials
         Arrival(t.DivingBoard, new Vector3(0, 0.9f, 0), new Vector3(2.4f, 2.2f, 3f));
         t.BlueDrift = t.Point<AfterUnlockTutorial>("Blue Drift hint", Map0Layout.PoolNamed("P5").Centre with { Y = Map0Layout.SeaHeight }, "6c8e0a2c4e6f4b81a3d5f7b9c1e3a5d7");
         Arrival(t.BlueDrift, Vector3.Zero, new Vector3(10f, 4f, 8f));
+        t.Boat = t.Point<AfterUnlockTutorial>("Boat hint", Map0Layout.BoatPickUp, "f3a5c7e9b1d34f6a82c4e6a8b0d2f4c6");
+        Arrival(t.Boat, new Vector3(0, 1f, 0), new Vector3(2.4f, 2.4f, 2.4f));
         t.Board2 = t.Point<AfterUnlockTutorial>("Board 2 hint", new Vector3(-10f, 1.8f, 71f), "d0f2b4d6f8a04c2e95b7d9f1a3c5e7b9");
         Arrival(t.Board2, new Vector3(0, 0.9f, 0), new Vector3(2.4f, 2.2f, 3f));
         t.Zone5 = Step<TutorialFocus>(root.transform, "Zone 5 swing", "4a6c8e0b2d4f4a6c81e3b5d7f9a1c3e5");
@@ -100,6 +104,7 @@ public sealed class Map0Tutorials
         Swing(Zone5, ZoneNumbered(zones, 5));
         Swing(Zone9, ZoneNumbered(zones, 9));
         BlueDrift.conditionFeature = features["Jelly Gallery"];
+        Boat.conditionFeature = features[Map0Bonuses.BoatDock];
         Board2.conditionFeature = features["Long Pier"];
     }
 

@@ -211,7 +211,14 @@ public sealed class Map0TutorialTests : IDisposable
         FollowTheGuide(20f, () => driftHint.IsCompleted);
         Assert.True(driftHint.IsCompleted);
 
-        for (int zone = 10; zone <= 12; zone++) Buy(zone);
+        Buy(10);
+        var boatHint = Guide("Boat hint");
+        Assert.True(boatHint.IsShowing);
+        play.Teleport(Map0Layout.JettyStart + new Vector3(0, 0.2f, 6f));
+        FollowTheGuide(20f, () => boatHint.IsCompleted);
+        Assert.True(boatHint.IsCompleted);
+        Buy(11);
+        Buy(12);
         var board2Hint = Guide("Board 2 hint");
         Assert.True(board2Hint.IsShowing);
         play.Teleport(new Vector3(-10.4f, 1.4f, 62f));
@@ -247,5 +254,14 @@ public sealed class Map0TutorialTests : IDisposable
         Assert.False(Hand.activeSelf);
         play.Host.RunSeconds(0.5f);
         Assert.Same(Guide("Zone 1 guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        // The Gear Shack asks for its guide while the map is still being built.
+        Data.Level = GearShack.UnlockLevel;
+        play.Host.RunUntil(() => Guide("Gear Shack guide").IsShowing, 100, "Gear Shack guide shown");
+        play.Restart();
+        play.Host.RunSeconds(0.5f);
+        Assert.Equal(
+            new[] { Guide("Gear Shack guide").transform, Guide("Zone 1 guide").transform }.OrderBy(t => t.gameObject.name),
+            ShownLines().Select(l => l.targetPosition).OrderBy(t => t.gameObject.name));
     }
 }

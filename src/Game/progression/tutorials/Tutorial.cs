@@ -13,11 +13,16 @@ public class Tutorial : IdentifiedObject
 
     public bool IsShowing { get; protected set; }
 
+    private string completedKey;
+
     public bool IsCompleted
     {
-        get => PreferenceExtension.GetBool(DataKeys.IS_SHOWED_TUTORIAL + UniqueID, false);
-        private set => PreferenceExtension.SetBool(DataKeys.IS_SHOWED_TUTORIAL + UniqueID, value);
+        get => PreferenceExtension.GetBool(CompletedKey, false);
+        private set => PreferenceExtension.SetBool(CompletedKey, value);
     }
+
+    // Read every frame by the hints that wait; the key is built once.
+    private string CompletedKey => completedKey ??= DataKeys.IS_SHOWED_TUTORIAL + UniqueID;
 
     protected override void Start()
     {
