@@ -45,6 +45,8 @@ public sealed class CommandLineTests
     [InlineData("--dev", "--drive", "wait 1; jump")]
     [InlineData("--dev", "--drive", "tap -5,10")]
     [InlineData("--dev", "--drive", " ; ")]
+    [InlineData("--autoplay")]
+    [InlineData("--dev", "--autoplay", "--drive", "wait 1")]
     public void BadOptionsAreRefusedWithOneLineAndExitCodeTwoWithoutStartingTheGame(params string[] args)
     {
         var errors = new StringWriter();
