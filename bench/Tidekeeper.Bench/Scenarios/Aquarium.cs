@@ -36,6 +36,7 @@ public static class Aquarium
         output.WriteLine(FormattableString.Invariant($"frame_ms_median{suffix}: {r.MedianMs:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"frame_ms_p99{suffix}: {r.P99Ms:0.0000}"));
         output.WriteLine(FormattableString.Invariant($"allocated_bytes_per_frame{suffix}: {r.BytesPerFrame:0.##}"));
+        output.WriteLine($"frames_that_allocate{suffix}: {r.AllocatingFrames} of {MeasuredFrames}");
     }
 
     private static Result Measure(int factor)
@@ -97,6 +98,7 @@ public static class Aquarium
         });
         var samples = new Samples(MeasuredFrames);
         long total = 0;
+        int allocating = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             Between();
@@ -104,10 +106,12 @@ public static class Aquarium
             long start = Stopwatch.GetTimestamp();
             host.Step();
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
         }
         int agents = customers.spawnedCustomers.Count + exhibitions.Sum(e => e.queuingCustomers.Count + e.visitingBots.Count);
-        return new Result(agents, samples.Median, samples.P99, total / (double)MeasuredFrames);
+        return new Result(agents, samples.Median, samples.P99, total / (double)MeasuredFrames, allocating);
     }
 
     // Extra places for the run go in rows across the open middle of the hall, after the authored ones.
@@ -126,5 +130,5 @@ public static class Aquarium
         }
     }
 
-    private readonly record struct Result(int Agents, double MedianMs, double P99Ms, double BytesPerFrame);
+    private readonly record struct Result(int Agents, double MedianMs, double P99Ms, double BytesPerFrame, int AllocatingFrames);
 }

@@ -25,6 +25,7 @@ public sealed class Autoplayer
     public const float ShoreHalfWidth = 13f;
     public const float BeachHalfWidth = 36f;
     public const float PierClearance = 4f;
+    public const float DeckHeight = 0.7f;
     public const float SeaEdgeZ = 9f;
 
     private readonly NavMeshPath path = new();
@@ -416,7 +417,9 @@ public sealed class Autoplayer
         bool goalAtSea = goal.Z > SeaEdgeZ;
         bool playerAtSea = at.Z > SeaEdgeZ;
         if (playerAtSea && !goalAtSea) return new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
-        var target = goalAtSea ? new Vector3(ShoreX(goal.X), Map0Layout.SandHeight, ShoreZ) : goal;
+        // A pad on a pier's deck is reached by the pier's own steps, straight up from the shore below it.
+        bool onDeck = goal.Y > DeckHeight;
+        var target = goalAtSea ? new Vector3(onDeck ? goal.X : ShoreX(goal.X), Map0Layout.SandHeight, ShoreZ) : goal;
         if (playerAtSea || (goalAtSea && at.Z > ShoreZ - 0.8f)) return goal;
         if (float.IsNaN(pathGoal.X) || Vector3.DistanceSquared(target, pathGoal) > 0.01f)
         {

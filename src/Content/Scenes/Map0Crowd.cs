@@ -171,8 +171,7 @@ public static class Map0Crowd
             b.models = CustomerModels.Bodies;
             b.cashPosition = cash;
             b.orderPoint = order;
-            b.emojiTemplate = IndicatorWidgets.Emoji();
-            b.emojiFollowTarget = head;
+            b.emojiPoint = Mood(head);
         });
     }
 
@@ -185,9 +184,14 @@ public static class Map0Crowd
             v.modelParent = body;
             v.models = CustomerModels.Bodies;
             v.moneyTemplate = BusinessTemplates.Bill();
-            v.emojiTemplate = IndicatorWidgets.Emoji();
-            v.emojiFollowTarget = head;
+            v.emojiPoint = Mood(head);
         });
+    }
+
+    private static Emoji Mood(Transform head)
+    {
+        head.gameObject.AddComponent<FollowPoint>();
+        return head.gameObject.AddComponent<Emoji>(e => e.followerTemplate = IndicatorWidgets.Emoji());
     }
 
     // The agent starts switched off: every visit switches it on where the walker was put.

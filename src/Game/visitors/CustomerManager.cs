@@ -38,6 +38,8 @@ public class CustomerManager : Singleton<CustomerManager>
     protected override void Update()
     {
         if (!caller.Call()) return;
+        // A full map needs no order; the tank list is only gathered when a customer can come.
+        if (spawnedCustomers.Count >= maxCustomer) return;
         availableStores.Clear();
         for (int i = 0; i < fishTanks.Count; i++)
         {

@@ -184,5 +184,21 @@ public sealed class CrowdTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheStaffAndGuestPaceLineSpeedsUpTheCustomersInTheHall_AndThoseWhoComeLater()
+    {
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count >= 1, 600, "a customer arrived");
+        var first = Customers.spawnedCustomers[0];
+        Assert.Equal(Map0Crowd.WalkSpeed, first.Mover.navMeshAgent.speed, 3);
+        var pace = DataManager.Ins.UpgradeDatas.Datas.Single(d => d.ID == UpgradeLines.Pace);
+        pace.Upgrade();
+        pace.Upgrade();
+        Assert.Equal(Map0Crowd.WalkSpeed + 2 * Map0Crowd.PaceStep, first.Mover.navMeshAgent.speed, 3);
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count >= 3, 900, "more customers arrived");
+        // A walker made this frame takes the line's level when it first runs.
+        play.Host.Step();
+        Assert.All(Customers.spawnedCustomers, c => Assert.Equal(Map0Crowd.WalkSpeed + 2 * Map0Crowd.PaceStep, c.Mover.navMeshAgent.speed, 3));
+    }
+
     private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
 }

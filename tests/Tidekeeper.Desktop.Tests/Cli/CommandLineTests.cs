@@ -47,6 +47,8 @@ public sealed class CommandLineTests
     [InlineData("--dev", "--drive", "chase 0")]
     [InlineData("--dev", "--drive", "level -2")]
     [InlineData("--dev", "--drive", " ; ")]
+    [InlineData("--autoplay")]
+    [InlineData("--dev", "--autoplay", "--drive", "wait 1")]
     public void BadOptionsAreRefusedWithOneLineAndExitCodeTwoWithoutStartingTheGame(params string[] args)
     {
         var errors = new StringWriter();

@@ -7,6 +7,9 @@ public class Character : RecylableObject
     public Transform emojiFollowTarget;
     public EmojiUI currentEmoji;
 
+    /// <summary>When set, the bubble is this follow point's widget, over the point it marks.</summary>
+    public Emoji emojiPoint;
+
     protected override void Awake() => RegisterEvents();
 
     public override void Recyle()
@@ -25,6 +28,12 @@ public class Character : RecylableObject
     {
         HideEmoji();
         var manager = TransformFollowerManager.Ins;
+        if (emojiPoint != null && emojiPoint.followerTemplate != null && manager != null)
+        {
+            currentEmoji = emojiPoint.Follower;
+            currentEmoji.SetEmoji((int)type);
+            return;
+        }
         if (emojiTemplate == null || manager == null) return;
         currentEmoji = manager.SpawnControlPositionUI(emojiTemplate, emojiFollowTarget != null ? emojiFollowTarget : transform);
         currentEmoji.SetEmoji((int)type);
@@ -33,7 +42,8 @@ public class Character : RecylableObject
     public void HideEmoji()
     {
         if (currentEmoji == null) return;
-        currentEmoji.Recyle();
+        if (emojiPoint != null && ReferenceEquals(emojiPoint.spawnedFollower, currentEmoji)) emojiPoint.DestroyFollower();
+        else currentEmoji.Recyle();
         currentEmoji = null;
     }
 }

@@ -10,13 +10,17 @@ public class LockedFeature : IdentifiedObject
     public bool defaultUnlocked;
     public SingleAnimation openAnim;
     private bool isSetUp;
+    private string unlockKey;
 
     public event Action OnUnlock;
 
+    // Built once: walkers and managers ask every tick whether a feature is open.
+    private string UnlockKey => unlockKey ?? (Identifier != null ? unlockKey = DataKeys.IS_UNLOCK_BUY_ZONE + UniqueID : DataKeys.IS_UNLOCK_BUY_ZONE);
+
     public bool IsUnlocked
     {
-        get => PreferenceExtension.GetBool(DataKeys.IS_UNLOCK_BUY_ZONE + UniqueID, defaultUnlocked);
-        private set => PreferenceExtension.SetBool(DataKeys.IS_UNLOCK_BUY_ZONE + UniqueID, value);
+        get => PreferenceExtension.GetBool(UnlockKey, defaultUnlocked);
+        private set => PreferenceExtension.SetBool(UnlockKey, value);
     }
 
     protected override void Start() => FirstRun();

@@ -46,6 +46,9 @@ public class BuyingState : BaseState<BuyerBot>
             owner.StateMachine.ChangeState<GoHomeState>();
             return;
         }
+        // An empty tank is waited at without asking it: asking stores its count again, and the save would be written
+        // on every tick of every waiting customer.
+        if (owner.TargetTank.spawnedFishes.Count == 0) return;
         var fish = owner.TargetTank.PopFish();
         if (fish == null) return;
         var line = owner.Orders[currentOrderIndex];
