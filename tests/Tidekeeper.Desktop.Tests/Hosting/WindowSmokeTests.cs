@@ -20,9 +20,10 @@ public sealed class WindowSmokeTests : IDisposable
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (w, h));
 
-        // Above the lobby's back wall the camera looks over the beach: the sea along the top edge, sand below it.
+        // Over the lobby's front wall the first view looks out on the beach: the sea along the top edge, sand between
+        // the palms right of the door's awning.
         var sea = Mean(rgba, w, 560, 0, 820, 8);
-        var sand = Mean(rgba, w, 1150, 150, 1270, 190);
+        var sand = Mean(rgba, w, 700, 300, 880, 340);
         Assert.True(sea.b > sea.r + 40 && sea.g > sea.r + 40, $"the top of the picture is not sea blue: {sea}");
         Assert.True(sand.r > sand.b + 15 && sand.g > sand.b + 15 && sand.r > 120, $"the beach is not sand coloured: {sand}");
     }
