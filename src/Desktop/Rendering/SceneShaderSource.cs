@@ -81,7 +81,9 @@ internal static class SceneShaderSource
         {
             float a = sin(p.x * 1.7 + sin(p.y * 1.3 + t * 0.9) * 1.4 + t * 0.6);
             float b = sin(p.y * 1.9 + sin(p.x * 1.1 - t * 0.7) * 1.4 - t * 0.5);
-            return pow(max(0.0, 1.0 - abs(a + b) * 0.9), 4.0);
+            float c = max(0.0, 1.0 - abs(a + b) * 0.9);
+            c *= c;
+            return c * c;
         }
 
         void main()
@@ -117,7 +119,8 @@ internal static class SceneShaderSource
                 // Sky light from above, bounced ground light from below: faces turned from the sun keep their colour.
                 vec3 hemisphere = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
                 color = albedo.rgb * (hemisphere + lightColor * diffuse) * 0.9 + lightColor * specular;
-                if (rim > 0.0) color += rim * pow(1.0 - max(dot(n, toEye), 0.0), 2.0) * (ambient + 0.3);
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                if (rim > 0.0) color += rim * edge * edge * (ambient + 0.3);
             }
             color += emission;
             if (!water && fragPosition.y < seaLevel)
@@ -130,7 +133,7 @@ internal static class SceneShaderSource
                 // The light lines play on the bed; on a swimming body they would only wash its colour out.
                 color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit * (rim > 0.0 ? 0.25 : 1.0);
                 // Growing faster than the depth: what swims near the surface keeps its colour, the bed below fades.
-                float k = 1.0 - exp(-(pow(depth, 1.5) * 0.12 + path * 0.02));
+                float k = 1.0 - exp(-(depth * sqrt(depth) * 0.12 + path * 0.02));
                 // Bodies drawn with an edge light (fish, people) are what one looks for: they keep more of their colour.
                 if (rim > 0.0) k *= 0.55;
                 vec3 deep = mix(seaColor, seaColor * vec3(0.35, 0.5, 0.62), clamp(depth / 8.0, 0.0, 1.0));

@@ -22,8 +22,8 @@ public sealed class FishColourTests(ITestOutputHelper log) : IDisposable
         Assert.True(WindowFactAttribute.HasXvfb, "CI installs Xvfb for this test, but xvfb-run is not on PATH");
         var shot = Path.Combine(dir, "water.png");
         const string drive = "level 9; wait 3.5; key enter; stick 0,0.3 0.3; wait 4";
-        var (exit, output, errors) = GameProcess.Run(
-            $"--dev --reset --seed 7 --data-dir \"{dir}\" --place 30,37 --drive \"{drive}\" --screenshot \"{shot}\"", 240, "xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        var (exit, output, errors) = GameProcess.RunInWindow(
+            $"--dev --reset --seed 7 --data-dir \"{dir}\" --place 30,37 --drive \"{drive}\" --screenshot \"{shot}\"", 240);
         Assert.True(exit == 0, output + errors);
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         var marks = File.ReadAllLines(shot + WindowRun.FishMarksSuffix).Select(Mark.Parse).ToList();

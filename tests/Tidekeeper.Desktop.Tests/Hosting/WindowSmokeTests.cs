@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Assert.True(WindowFactAttribute.HasXvfb, "CI installs Xvfb for this test, but xvfb-run is not on PATH");
         var shot = Path.Combine(dir, "shot.png");
-        var (exit, output, errors) = GameProcess.Run($"--data-dir \"{dir}\" --frames {ShotFrame} --screenshot \"{shot}\"", 180, "xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        var (exit, output, errors) = GameProcess.RunInWindow($"--data-dir \"{dir}\" --frames {ShotFrame} --screenshot \"{shot}\"", 180);
         Assert.True(exit == 0, output + errors);
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (w, h));
