@@ -1,9 +1,10 @@
+using Tidekeeper.Content.Tests.Bonus;
 using Tidekeeper.Content.Tests.Flow;
 using ZalExtension.GUI;
 
 namespace Tidekeeper.Content.Tests.Screens;
 
-/// <summary>Upgrades and hats bought with the house-ad stand-in: an ad watched to the end, one closed early and one that fails to show.</summary>
+/// <summary>Upgrades, hats and the cash machine paid with the house-ad stand-in: an ad watched to the end, one closed early and one that fails to show.</summary>
 public sealed class RewardedAdTests
 {
     public enum Outcome { WatchedToTheEnd, ClosedEarly, FailedToShow }
@@ -93,5 +94,25 @@ public sealed class RewardedAdTests
         Assert.Equal(unlocked, item.SelectedFrame.activeSelf);
         Assert.Equal(!unlocked, item.adsGroup.activeSelf);
         Assert.Equal(unlocked ? item.CurrentData.ID : HatCatalog.Straw, DataManager.Ins.SelectedHatID);
+    }
+
+    [Theory]
+    [InlineData(Outcome.WatchedToTheEnd, 1)]
+    [InlineData(Outcome.ClosedEarly, 0)]
+    [InlineData(Outcome.FailedToShow, 0)]
+    public void TheCashMachinePaysOnlyForAnAdWatchedToTheEnd_AndOnlyOnce(Outcome outcome, int payouts)
+    {
+        using var game = Game(outcome);
+        var play = new ScreenPlay(game);
+        var ads = play.HouseAds();
+        BonusPlay.Find<LockedFeature>("ATM").Unlock();
+        int before = DataManager.Ins.Coin;
+        int reward = Atm.Reward(DataManager.Ins.TotalCoinEarned);
+        BonusPlay.Teleport(play.Player, Map0Layout.Atm + new Vector3(0, 0.3f, 0.4f));
+        play.Host.RunSeconds(Map0Features.AtmWait + 0.3f);
+        Play(play, ads, outcome);
+        game.Host.RunSeconds(2f);
+
+        Assert.Equal(before + payouts * reward, DataManager.Ins.Coin);
     }
 }

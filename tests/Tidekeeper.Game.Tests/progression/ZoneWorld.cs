@@ -8,9 +8,9 @@ internal sealed class ZoneWorld : IDisposable
 {
     private int ids;
 
-    public ZoneWorld(int coins = 0)
+    public ZoneWorld(int coins = 0, HeadlessHost? host = null)
     {
-        Rig = new PlayerRig(stayDelay: 0.1f);
+        Rig = new PlayerRig(stayDelay: 0.1f, host: host);
         Data = new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("PoolObjects").AddComponent<PoolObjects>();

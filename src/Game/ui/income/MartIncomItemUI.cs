@@ -22,6 +22,7 @@ public class MartIncomItemUI : Behaviour
 
     private Action<bool> extraWatched;
     private Action countDownEnded;
+    private bool extraAsked;
 
     protected override void Awake()
     {
@@ -68,9 +69,12 @@ public class MartIncomItemUI : Behaviour
 
     private void GoToMap() => OnGoToMapEvent?.Invoke(currentMapIndex);
 
+    // A late reward may still arrive after the ad closed, while both buttons show again: one period is collected once.
+    private bool Collectable => reward > 0 && !extraAsked && DataManager.Ins != null && DataManager.Ins.GetTimeCollectMapRewardCountDown(currentMapIndex) <= 0;
+
     private void Collect()
     {
-        if (reward <= 0 || DataManager.Ins == null) return;
+        if (!Collectable) return;
         DataManager.Ins.EarnMoney(reward);
         DataManager.Ins.CollectMapReward(currentMapIndex);
         CountDown(DataManager.MapRewardIntervalSeconds);
@@ -78,7 +82,8 @@ public class MartIncomItemUI : Behaviour
 
     private void CollectExtra()
     {
-        if (reward <= 0) return;
+        if (!Collectable) return;
+        extraAsked = true;
         if (AdManager.Ins == null)
         {
             OnExtraWatched(true);
@@ -90,7 +95,8 @@ public class MartIncomItemUI : Behaviour
 
     private void OnExtraWatched(bool earned)
     {
-        if (!earned || DataManager.Ins == null) return;
+        extraAsked = false;
+        if (!earned || !Collectable) return;
         DataManager.Ins.EarnMoney((int)(reward * 1.5));
         DataManager.Ins.CollectMapReward(currentMapIndex);
         CountDown(DataManager.MapRewardIntervalSeconds);

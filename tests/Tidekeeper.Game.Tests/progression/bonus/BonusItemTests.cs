@@ -1,4 +1,5 @@
 using Tidekeeper.Game.Tests.Player;
+using Tidekeeper.Game.Tests.Services;
 using Tidekeeper.Sdk.Ads;
 
 namespace Tidekeeper.Game.Tests.Progression.Bonus;
@@ -248,18 +249,8 @@ public sealed class BonusItemTests : IDisposable
         Assert.Equal(0, w.Grants);
     }
 
-    public static TheoryData<string, AdEventKind[], bool, int> RewardedEndings => new()
-    {
-        { "watched to the end", [AdEventKind.Displayed, AdEventKind.RewardReceived, AdEventKind.Hidden], true, 1 },
-        { "failed to load", [], false, 0 },
-        { "failed to show", [AdEventKind.DisplayFailed], true, 0 },
-        { "closed early", [AdEventKind.Displayed, AdEventKind.Hidden], true, 0 },
-        { "reward reported twice", [AdEventKind.Displayed, AdEventKind.RewardReceived, AdEventKind.RewardReceived, AdEventKind.Hidden], true, 1 },
-        { "reward just after the close", [AdEventKind.Displayed, AdEventKind.Hidden, AdEventKind.RewardReceived], true, 1 },
-    };
-
     [Theory]
-    [MemberData(nameof(RewardedEndings))]
+    [MemberData(nameof(RewardedEndings.All), MemberType = typeof(RewardedEndings))]
     public void OfferPaidByARewardedAd_GrantsExactlyWhenTheAdEarned(string story, AdEventKind[] events, bool ready, int grants)
     {
         w.StartAds();
@@ -267,15 +258,14 @@ public sealed class BonusItemTests : IDisposable
         w.Host.RunSeconds(2.1f);
         w.Services.Network.SetReady(AdFormat.Rewarded, ready);
         w.Offer.getButton.onClick.Invoke();
-        foreach (var e in events) w.Services.Network.Raise(AdFormat.Rewarded, e);
-        w.Host.RunSeconds(w.Services.Ads.displayTimeoutSeconds + 1f);
+        RewardedEndings.Play(w.Services, events, ready);
         Assert.True(grants == w.Grants, story);
         Assert.Equal(grants == 1 ? 2f : 0f, BonusSpeed);
         Assert.Equal(grants == 0, w.OfferShown);
     }
 
     [Theory]
-    [MemberData(nameof(RewardedEndings))]
+    [MemberData(nameof(RewardedEndings.All), MemberType = typeof(RewardedEndings))]
     public void PadBubblePaidByARewardedAd_GrantsExactlyWhenTheAdEarned(string story, AdEventKind[] events, bool ready, int grants)
     {
         w.StartAds();
@@ -284,8 +274,7 @@ public sealed class BonusItemTests : IDisposable
         bubble.SetUp(null!, "Sprint Sandals", () => granted++);
         w.Services.Network.SetReady(AdFormat.Rewarded, ready);
         bubble.GetBonus();
-        foreach (var e in events) w.Services.Network.Raise(AdFormat.Rewarded, e);
-        w.Host.RunSeconds(w.Services.Ads.displayTimeoutSeconds + 1f);
+        RewardedEndings.Play(w.Services, events, ready);
         Assert.True(grants == granted, story);
     }
 }
