@@ -12,11 +12,11 @@ namespace Tidekeeper.Content.Characters;
 public static class CharacterModel
 {
     public const int FinLevels = 5;
-    private static readonly Material skin = new(Color.FromHex("#F2C09A"), "Skin");
-    private static readonly Material shirt = new(Color.FromHex("#FF5E5B"), "Shirt");
-    private static readonly Material shorts = new(Color.FromHex("#2E86DE"), "Shorts");
-    private static readonly Material hair = new(Color.FromHex("#4A2F1B"), "Hair");
-    private static readonly Material shoe = new(Color.FromHex("#FFD23F"), "Shoe");
+    private static readonly Material skin = new(Color.FromHex("#F2C09A"), "Skin") { rim = 0.25f };
+    private static readonly Material shirt = new(Color.FromHex("#FF5E5B"), "Shirt") { rim = 0.25f };
+    private static readonly Material shorts = new(Color.FromHex("#2E86DE"), "Shorts") { rim = 0.25f };
+    private static readonly Material hair = new(Color.FromHex("#4A2F1B"), "Hair") { rim = 0.25f };
+    private static readonly Material shoe = new(Color.FromHex("#FFD23F"), "Shoe") { rim = 0.25f };
     private static readonly Material eye = new(Color.FromHex("#1C1C24"), "Eye") { lit = false };
     private static readonly Material maskGlass = new(Color.FromHex("#21D4FD").WithAlpha(0.8f), "Mask") { transparent = true };
     private static readonly Material maskStrap = new(Color.FromHex("#1B2A49"), "MaskStrap");

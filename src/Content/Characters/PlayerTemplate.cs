@@ -22,7 +22,7 @@ public static class PlayerTemplate
     public const float DeepDiveTimeout = CharacterAnimator.DeepDiveSeconds + 0.6f;
     private static readonly Material sack = new(Color.FromHex("#C68B59"), "Sack");
     private static readonly Material glass = new(Color.FromHex("#BDE8F5").WithAlpha(0.5f), "GlassBag") { transparent = true };
-    private static readonly Material marker = new(Color.FromHex("#FF3B30"), "BagFull") { emission = Color.FromHex("#661010") };
+    private static readonly Material marker = new(Color.FromHex("#FFC83D"), "BagFull") { emission = Color.FromHex("#5A3A00"), rim = 0.4f };
     private static readonly Material splashDrop = new(Color.FromHex("#E8F8FF"), "Splash");
     private static readonly Lazy<GameObject> template = new(Build);
     private static readonly Lazy<RecylableObject> splash = new(BuildSplash);
@@ -85,12 +85,21 @@ public static class PlayerTemplate
         });
         catchVolume.AddComponent<FishCatcher>();
 
+        // With a full bag an arrow over the head points the way to the aquarium; the map sets where that is.
         var max = new GameObject("BagFull", root.transform);
-        Part("Arrow", max.transform, PrimitiveType.Cone, Vector3.Zero, new Vector3(0.4f, 0.45f, 0.4f), marker, euler: new Vector3(180f, 0, 0));
-        Part("Dot", max.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.3f), marker);
+        var arrow = Joint("Arrow", max.transform, Vector3.Zero);
+        arrow.localScale = new Vector3(1.5f);
+        Part("Head", arrow, PrimitiveType.Cone, new Vector3(0, 0, 0.35f), new Vector3(0.55f, 0.45f, 0.2f), marker, euler: new Vector3(90f, 0, 0));
+        Part("Shaft", arrow, PrimitiveType.Cube, new Vector3(0, 0, -0.1f), new Vector3(0.22f, 0.16f, 0.5f), marker);
+        max.AddComponent<GuideArrow>(g => g.graphic = arrow);
         var normalMax = Joint("NormalMaxPos", root.transform, new Vector3(0, 2.7f, 0));
         var jetskiMax = Joint("JetskiMaxPos", root.transform, new Vector3(0, 3.2f, 0));
         var follow = Joint("FollowTarget", root.transform, new Vector3(0, 1f, 0));
+        follow.gameObject.AddComponent<DiveCameraTarget>(d =>
+        {
+            d.root = root.transform;
+            d.body = torso;
+        });
         var collect = Joint("CollectPosition", root.transform, new Vector3(0, 1.3f, -0.3f));
 
         var wetObject = new GameObject("GetWet", root.transform);

@@ -4,7 +4,7 @@ namespace Tidekeeper.Content;
 public static class Palette
 {
     public static readonly Color Sky = Color.FromHex("#8FD3F4");
-    public static readonly Color Sand = Color.FromHex("#DDBA7A");
+    public static readonly Color Sand = Color.FromHex("#D6B172");
     public static readonly Color WetSand = Color.FromHex("#D9BE7E");
     /// <summary>The sea surface, and the colour what lies under it sinks into with depth.</summary>
     public static readonly Color Sea = Color.FromHex("#1E9CC6").WithAlpha(0.14f);

@@ -53,7 +53,7 @@ public static class FishModels
         var eye = ModelKit.Eye();
         var eyeWhite = new Material(Color.white, "EyeWhite") { lit = false };
 
-        ModelKit.Part("Trunk", body, PrimitiveType.Sphere, Vector3.Zero, new Vector3(w, h, l), skin).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.3f);
+        ModelKit.Part("Trunk", body, PrimitiveType.Sphere, Vector3.Zero, new Vector3(w, h, l), skin);
         ModelKit.Part("Belly", body, PrimitiveType.Sphere, new Vector3(0, -h * 0.16f, l * 0.04f), new Vector3(w * 0.9f, h * 0.7f, l * 0.86f), belly);
         if (look.Stripes > 0)
         {
@@ -126,7 +126,7 @@ public static class FishModels
         var bellMat = ModelKit.SeeThrough(look.Body, "Bell");
         var inner = ModelKit.SeeThrough(look.Stripe, "Gonads");
         var arm = ModelKit.SeeThrough(look.Fin, "Tentacle");
-        ModelKit.Part("BellDome", body, PrimitiveType.Sphere, new Vector3(0, h * 0.2f, 0), new Vector3(d, h, d), bellMat).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.35f);
+        ModelKit.Part("BellDome", body, PrimitiveType.Sphere, new Vector3(0, h * 0.2f, 0), new Vector3(d, h, d), bellMat);
         ModelKit.Part("Rim", body, PrimitiveType.Cylinder, new Vector3(0, -h * 0.08f, 0), new Vector3(d * 0.96f, h * 0.12f, d * 0.96f), bellMat);
         for (int k = 0; k < 4; k++)
         {
@@ -153,7 +153,7 @@ public static class FishModels
         var top = ModelKit.Bright(look.Body, "Back");
         var under = ModelKit.Bright(look.Belly, "Underside");
         var spot = ModelKit.Bright(look.Stripe, "Spot");
-        ModelKit.Part("Disc", body, PrimitiveType.Cube, Vector3.Zero, new Vector3(w * 0.5f, h, l * 0.62f), top, new Vector3(0, 45f, 0)).gameObject.AddComponent<SoftShadow>(s => s.radius = 0.4f);
+        ModelKit.Part("Disc", body, PrimitiveType.Cube, Vector3.Zero, new Vector3(w * 0.5f, h, l * 0.62f), top, new Vector3(0, 45f, 0));
         ModelKit.Part("Under", body, PrimitiveType.Cube, new Vector3(0, -h * 0.2f, 0), new Vector3(w * 0.48f, h * 0.7f, l * 0.6f), under, new Vector3(0, 45f, 0));
         ModelKit.Part("Head", body, PrimitiveType.Sphere, new Vector3(0, h * 0.3f, l * 0.18f), new Vector3(w * 0.3f, h * 1.6f, l * 0.36f), top);
         ModelKit.Part("EyeL", body, PrimitiveType.Sphere, new Vector3(-w * 0.07f, h * 1.05f, l * 0.24f), new Vector3(0.06f, 0.06f, 0.06f), ModelKit.Eye());

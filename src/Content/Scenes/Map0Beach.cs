@@ -10,13 +10,18 @@ public static class Map0Beach
     private static readonly Color grass = Color.FromHex("#7DBE5A");
     private static readonly Color rock = Color.FromHex("#8A7866");
     private static readonly Color rockDark = Color.FromHex("#6B5B4E");
+    // Under water the sea lightens everything, so rocks on the bed start darker and greener, as weed grows on them.
+    private static readonly Color seaRock = Color.FromHex("#4E5A48");
+    private static readonly Color seaRockTop = Color.FromHex("#3E6A44");
     private static readonly Color seaBedDark = Color.FromHex("#9C8A5E");
-    private static readonly Color hallTileAlt = Color.FromHex("#8CC8CF");
-    private static readonly Color aisle = Color.FromHex("#E2CFA6");
+    // Floors take the full sun through the open roof, so they start a few shades down from the colour they should read as.
+    private static readonly Color hallTile = Color.FromHex("#7CBCC4");
+    private static readonly Color hallTileAlt = Color.FromHex("#6AAEB8");
+    private static readonly Color aisle = Color.FromHex("#D6BE92");
     private static readonly Color paving = Color.FromHex("#D8CDB8");
-    private static readonly Color lobbyTile = Color.FromHex("#EAD7B0");
-    private static readonly Color lobbyTileDark = Color.FromHex("#DCC496");
-    private static readonly Color grout = Color.FromHex("#86BFC4");
+    private static readonly Color lobbyTile = Color.FromHex("#E0C9A0");
+    private static readonly Color lobbyTileDark = Color.FromHex("#C9AD7E");
+    private static readonly Color grout = Color.FromHex("#4F8F98");
     private static readonly Color kelp = Color.FromHex("#4C8A3A");
     private static readonly Color buoyRed = Color.FromHex("#E8483A");
     private static readonly Color white = Color.FromHex("#FAFAF5");
@@ -43,9 +48,11 @@ public static class Map0Beach
         sun.AddComponent<Light>(l =>
         {
             l.color = new Color(1f, 0.95f, 0.85f);
-            l.intensity = 1.15f;
-            l.ambient = new Color(0.6f, 0.66f, 0.76f);
-            l.groundAmbient = new Color(0.5f, 0.44f, 0.36f);
+            // Sun and sky together bring a face turned up to about 1.15 times its colour, so pale sand and floors keep
+            // their colour instead of burning to white.
+            l.intensity = 1f;
+            l.ambient = new Color(0.52f, 0.57f, 0.66f);
+            l.groundAmbient = new Color(0.44f, 0.39f, 0.32f);
         });
     }
 
@@ -85,7 +92,8 @@ public static class Map0Beach
 
     private static Transform Sea(Transform world)
     {
-        var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 100), new Vector3(240, 1, 176),
+        // The surface starts under the sand, so its waves never end on a straight edge across the beach.
+        var sea = Shape("Sea", world, PrimitiveType.Plane, new Vector3(0, Map0Layout.SeaHeight, 99), new Vector3(240, 1, 178),
             Palette.Sea);
         var look = sea.GetComponent<MeshRenderer>()!.material!;
         look.transparent = true;
@@ -118,7 +126,7 @@ public static class Map0Beach
         {
             float x = -50 + (k * 23.7f) % 100, z = 24 + (k * 17.3f) % 90;
             if (InAnyPool(x, z)) continue;
-            Boulder(bed, new Vector3(x, Map0Layout.SeaBedHeight(z), z), 1.4f + (k % 3) * 0.7f);
+            Boulder(bed, new Vector3(x, Map0Layout.SeaBedHeight(z), z), 1.4f + (k % 3) * 0.7f, seaRock, seaRockTop);
         }
         return sea.transform;
     }
@@ -168,7 +176,9 @@ public static class Map0Beach
         Shape("FloorBase", building, PrimitiveType.Cube, new Vector3(0, (floor - 0.01f) / 2, -25), new Vector3(48, floor - 0.01f, 38), Palette.Tile);
         // One patterned floor in one draw: stacked tile layers fight over the same depth and flicker along their seams.
         Drawn("FloorTiles", building, LobbyFloorMesh.Build(24f, -44f, -6f, -14f, -40f, floor,
-            new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, Palette.Tile, hallTileAlt, grout, aisle)));
+            new LobbyFloorMesh.Look(lobbyTile, lobbyTileDark, hallTile, hallTileAlt, grout, aisle)));
+
+        Map0Lobby.Build(building);
 
         Solid("WestWall", building, new Vector3(-24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
         Solid("EastWall", building, new Vector3(24, wallY, -25), new Vector3(t, wallH, 38.6f), Palette.Wall);
@@ -365,11 +375,13 @@ public static class Map0Beach
         Shape("ChairShade", parent, PrimitiveType.Cube, at + new Vector3(0, 3.0f, -0.1f), new Vector3(1.5f, 0.06f, 1.5f), white, new Vector3(-8f, 0, 0));
     }
 
-    private static void Boulder(Transform parent, Vector3 at, float size)
+    private static void Boulder(Transform parent, Vector3 at, float size) => Boulder(parent, at, size, rock, rockDark);
+
+    private static void Boulder(Transform parent, Vector3 at, float size, Color body, Color top)
     {
-        var b = Solid("Rock", parent, at + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.7f, size * 0.85f), rock, new Vector3(0, size * 40f, 0), PrimitiveType.Sphere);
+        var b = Solid("Rock", parent, at + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.7f, size * 0.85f), body, new Vector3(0, size * 40f, 0), PrimitiveType.Sphere);
         b.GetComponent<MeshRenderer>()!.castShadow = true;
-        Shape("RockTop", parent, PrimitiveType.Sphere, at + new Vector3(size * 0.15f, size * 0.5f, size * 0.1f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), rockDark, new Vector3(0, size * 70f, 0));
+        Shape("RockTop", parent, PrimitiveType.Sphere, at + new Vector3(size * 0.15f, size * 0.5f, size * 0.1f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), top, new Vector3(0, size * 70f, 0));
     }
 
     private static GameObject Sand(GameObject go)
@@ -409,14 +421,14 @@ public static class Map0Beach
         return go;
     }
 
-    private static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, PrimitiveType mesh = PrimitiveType.Cube)
+    internal static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, PrimitiveType mesh = PrimitiveType.Cube)
     {
         var go = Shape(name, parent, mesh, position, scale, color, euler);
         go.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         return go;
     }
 
-    private static GameObject Shape(string name, Transform parent, PrimitiveType mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
+    internal static GameObject Shape(string name, Transform parent, PrimitiveType mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
     {
         var go = new GameObject(name, parent);
         go.transform.position = position;

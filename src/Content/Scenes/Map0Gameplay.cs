@@ -27,7 +27,11 @@ public static class Map0Gameplay
 
     public static readonly Vector3 DiveBoard = Map0Layout.DivingBoard;
 
-    private static readonly Material lockMaterial = new(Color.FromHex("#FFE082"), "CreatureHighlight");
+    /// <summary>How long a fish of the species is drawn in the sea, in metres.</summary>
+    public static float DrawnFishLength(int speciesId) => FishLook.For(speciesId).Length * FishDrawScale;
+
+    private static readonly Sprite padlock = new("Padlock", SpriteShape.Icon, Color.white, "lock");
+    private static readonly Material lockMaterial = new(Color.FromHex("#FFD54A").WithAlpha(0.75f), "CreatureHighlight") { transparent = true, lit = false };
 
     /// <summary>The saved identifiers of the deep-dive spots, which open as features of the zone chain.</summary>
     public static readonly IReadOnlyDictionary<string, string> SpotIds = new Dictionary<string, string>
@@ -61,12 +65,14 @@ public static class Map0Gameplay
 
         Samples.CameraRigSample.Build(camera);
         var startView = new GameObject("StartView", root.transform);
-        startView.transform.position = Map0Scene.PlayerStart + new Vector3(0, 1f, 0);
+        // Out by the beach door: the first picture shows the lobby, the beach and the sea, with the player in it.
+        startView.transform.position = Map0Scene.PlayerStart + new Vector3(0, 1f, 6.5f);
         var player = PlayerTemplate.Place(Map0Scene.PlayerStart, startView.transform, Quaternion.Identity);
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         PlayerUpgrades.Attach(player);
         features[GearShack.FeatureName] = GearShack.Build(root.transform, gearShackGuide);
+        player.maxObject.GetComponent<GuideArrow>()!.target = Map0Layout.BeachDoor;
         player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }
@@ -146,6 +152,8 @@ public static class Map0Gameplay
         var graphic = new GameObject("Graphic", go.transform);
         var model = EngineObject.Instantiate(SeaLife.ModelFor(species.Id)!, graphic.transform, false);
         model.transform.localScale = new Vector3(FishDrawScale);
+        // Fish in the sea cast a soft shadow on the bed; the same models on signs and in tanks do not.
+        graphic.AddComponent<SoftShadow>(s => s.radius = look.Length * FishDrawScale * 0.22f);
         go.AddComponent<Transformer>(t => t.graphic = graphic.transform);
         go.AddComponent<FishAnimationController>(a =>
         {
@@ -177,8 +185,8 @@ public static class Map0Gameplay
         });
         Range(go.transform, 3f);
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
+        // The ring circles the fish itself.
         var bar = new GameObject("Bar", go.transform);
-        bar.transform.localPosition = new Vector3(0, 1f, 0);
         bar.AddComponent<ProgressFollowPoint>(p => p.followerTemplate = widgets.Progress);
         var fish = go.AddComponent<Fish>(f =>
         {
@@ -203,7 +211,7 @@ public static class Map0Gameplay
             var spawner = new GameObject(species.Name + " Spawner", go.transform).AddComponent<StaticMarinerSpawner>(m =>
             {
                 m.max = species.SpotMax;
-                m.marinerTemplate = CreatureTemplate(species, widgets);
+                m.marinerTemplate = CreatureTemplate(species, widgets, Map0Layout.SeaHeight - spot.Centre.Y);
             });
             for (int i = 0; i < spot.Slots[s].Length; i++)
             {
@@ -215,7 +223,7 @@ public static class Map0Gameplay
         return go.AddComponent<LockedFeature>();
     }
 
-    private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets)
+    private static StaticMariner CreatureTemplate(SeaLifeInfo species, Widgets widgets, float depth)
     {
         var go = GameObject.CreateTemplate(species.Name);
         var highlight = new GameObject("Highlight", go.transform).AddComponent<ScaleObject>(h => h.TargetScale = new Vector3(1.3f));
@@ -225,9 +233,11 @@ public static class Map0Gameplay
         var pad = new GameObject("Pad", go.transform) { layer = PadLayer };
         pad.transform.localPosition = new Vector3(0, 2.4f, 0);
         pad.AddComponent<BoxCollider>(b => { b.size = new Vector3(1.6f, 5f, 1.6f); b.isTrigger = true; });
+        // The hold-on disc grows on the surface over the creature, where the swimmer who holds on sees it.
         var ring = new GameObject("Ring", go.transform);
-        ring.transform.localPosition = new Vector3(0, 0.05f, 0);
+        ring.transform.localPosition = new Vector3(0, depth + 0.25f, 0);
         Shape("Disc", ring.transform, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.04f, 1.6f), lockMaterial.color);
+        ring.GetComponentInChildren<MeshRenderer>()!.material = lockMaterial;
         var progress = ring.AddComponent<ScaleProgress>(p => { p.timeDo = 1.2f; p.timeClose = 0.15f; });
         pad.AddComponent<ProgressPoint>(p => p.progress = progress);
         new GameObject("Lock", go.transform).AddComponent<FishLockWorld>(w => w.followerTemplate = widgets.Lock);
@@ -245,13 +255,15 @@ public static class Map0Gameplay
         range.AddComponent<PlayerTrigger>(t => t.timeDelayExit = 0.3f);
     }
 
-    /// <summary>The level badge over a creature whose species is still locked.</summary>
+    /// <summary>The badge over a creature whose species is still locked: a padlock and the level that opens it.</summary>
     private static FishLock LockMarker()
     {
         var rt = (RectTransform)GameObject.CreateTemplate("FishLock", rect: true).transform;
-        rt.sizeDelta = new Vector2(56, 56);
-        UiBuilder.AddImage(rt, Palette.PanelDark.WithAlpha(0.9f), Sprites.Circle);
-        var text = UiBuilder.AddText(UiBuilder.Stretched("Level", rt), "0", 24, Palette.Accent, outline: true);
+        rt.sizeDelta = new Vector2(104, 44);
+        UiBuilder.AddImage(rt, Palette.PanelDark.WithAlpha(0.9f), Sprites.Pill);
+        UiBuilder.AddImage(UiBuilder.Rect("Padlock", rt, new Vector2(0f, 0.5f), new Vector2(22, 1), new Vector2(34, 34)), Color.white, padlock);
+        UiBuilder.AddText(UiBuilder.Rect("Lv", rt, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(30, 36)), "Lv", 18, Palette.TextSoft, TextAnchor.MiddleRight);
+        var text = UiBuilder.AddText(UiBuilder.Rect("Level", rt, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(30, 36)), "0", 24, Palette.Accent, TextAnchor.MiddleLeft, outline: true);
         return rt.gameObject.AddComponent<FishLock>(l => l.levelText = text);
     }
 

@@ -108,10 +108,14 @@ public sealed class Map0Tutorials
         Board2.conditionFeature = features["Long Pier"];
     }
 
+    private static readonly Vector2 handAside = new(-300f, 40f);
+
     /// <summary>The hand over the play screen that drags a ghost joystick until the player first steers.</summary>
     public static MovingTutorial JoystickHand(Transform playScreen)
     {
-        var rt = UiBuilder.Rect("Joystick hand", playScreen, new Vector2(0.5f, 0.5f), Samples.JoystickSample.RestPosition, new Vector2(Samples.JoystickSample.BackgroundSize, Samples.JoystickSample.BackgroundSize));
+        // Beside the middle of the screen, not on it: the follow camera keeps the player there, and the desktop stick
+        // opens wherever a drag starts, so the hint needs no fixed place of its own.
+        var rt = UiBuilder.Rect("Joystick hand", playScreen, new Vector2(0.5f, 0.5f), Samples.JoystickSample.RestPosition + handAside, new Vector2(Samples.JoystickSample.BackgroundSize, Samples.JoystickSample.BackgroundSize));
         // Dark under light, so the ghost stick reads on the pale lobby floor as well as on the sand.
         UiBuilder.AddImage(UiBuilder.Stretched("Shade", rt), Palette.PanelDeep.WithAlpha(0.25f), Sprites.Circle);
         UiBuilder.AddImage(UiBuilder.Stretched("Ring", rt), Color.white.WithAlpha(0.8f), Sprites.Ring);

@@ -12,6 +12,8 @@ public static class StartScene
 
     public static IEnumerable<float> Build(BootSettings settings)
     {
+        // The loading picture from the first frame on; the loading screen itself comes a few frames later, on top.
+        EngineObject.Instantiate(LoadingScreen.Splash());
         var managers = new GameObject("GameManager");
         managers.AddComponent<GameManager>(g =>
         {

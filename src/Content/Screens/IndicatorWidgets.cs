@@ -3,11 +3,11 @@ namespace Tidekeeper.Content;
 /// <summary>Templates of the widgets world objects show on the indicator layer.</summary>
 public static class IndicatorWidgets
 {
-    /// <summary>A ring that fills clockwise over a dark disc: the catch and waiting progress.</summary>
+    /// <summary>A thin bright ring that fills clockwise round what it follows: the catch and waiting progress.</summary>
     public static ProgressUI Progress(string name = "ProgressUI", bool inverse = false)
     {
-        var root = Root(name, new Vector2(80, 80));
-        var fill = AddRing(root);
+        var root = Root(name, new Vector2(96, 96));
+        var fill = AddRing(root, open: true);
         return root.gameObject.AddComponent<ProgressUI>(p =>
         {
             p.progressImage = fill;
@@ -73,12 +73,12 @@ public static class IndicatorWidgets
         return rt;
     }
 
-    // Over bright water a ring needs a dark rim to stand on and a pale track to fill along; the disc stays see-through
-    // enough that the fish under it still shows.
-    private static Image AddRing(RectTransform root)
+    // Over bright water a ring needs a dark rim to stand on and a pale track to fill along. An open ring has nothing in
+    // its middle, so the fish it circles stays in full view; a closed one sits on a dark disc.
+    private static Image AddRing(RectTransform root, bool open = false)
     {
-        UiBuilder.AddImage(UiBuilder.Stretched("Back", root), Palette.PanelDeep.WithAlpha(0.45f), Sprites.Circle);
-        UiBuilder.AddImage(UiBuilder.Stretched("Rim", root, -3f), Palette.PanelDeep.WithAlpha(0.9f), Sprites.Ring);
+        if (!open) UiBuilder.AddImage(UiBuilder.Stretched("Back", root), Palette.PanelDeep.WithAlpha(0.45f), Sprites.Circle);
+        UiBuilder.AddImage(UiBuilder.Stretched("Rim", root, open ? -1.5f : -3f), Palette.PanelDeep.WithAlpha(open ? 0.45f : 0.9f), Sprites.Ring);
         UiBuilder.AddImage(UiBuilder.Stretched("Track", root), Color.white.WithAlpha(0.5f), Sprites.Ring);
         var fill = UiBuilder.AddImage(UiBuilder.Stretched("Fill", root), Palette.Accent, Sprites.Ring);
         fill.type = ImageType.Filled;

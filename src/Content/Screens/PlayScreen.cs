@@ -13,9 +13,9 @@ public static class PlayScreen
     /// <summary>Drawn above the follower layer and below every popup.</summary>
     public const int SortingOrder = 10;
 
-    private const float BagPanelWidth = 200f;
+    private const float BagPanelWidth = 250f;
     private const float BagHeaderHeight = 44f;
-    private const float BagRowWidth = 184f;
+    private const float BagRowWidth = 234f;
     private const float BagRowHeight = 40f;
     private const float BagRowSpacing = 4f;
     private static readonly Vector2 topLeft = new(0f, 1f);
@@ -48,8 +48,10 @@ public static class PlayScreen
             v.childAlignment = TextAnchor.UpperLeft;
         });
         var mainBag = BagPanel(column, "MainBag", "Bag", showCount: true, hideWhenEmpty: false, out var mainRows, out var mainCount);
+        var full = FullBadge(mainBag);
         mainBag.gameObject.AddComponent<LimitedBagUI>(b =>
         {
+            b.fullBadge = full;
             b.bagItemTemplate = bagRow;
             b.bagItemParent = mainRows;
             b.getItemRect = flyLayer;
@@ -155,6 +157,16 @@ public static class PlayScreen
         return panel;
     }
 
+    // A red tag over the header while the bag is full: the next stop is the aquarium.
+    private static GameObject FullBadge(RectTransform panel)
+    {
+        var badge = UiBuilder.Rect("Full", panel, topLeft, new Vector2(132, -BagHeaderHeight / 2), new Vector2(70, 28));
+        UiBuilder.AddImage(badge, Color.FromHex("#E8483A"), Sprites.Pill);
+        UiBuilder.AddText(UiBuilder.Stretched("Label", badge), "FULL", 18, Palette.TextLight, outline: true);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
     private static MarinerBagItem BagRowTemplate()
     {
         var root = GameObject.CreateTemplate("BagRow", rect: true);
@@ -165,7 +177,8 @@ public static class PlayScreen
         UiBuilder.AddImage(UiBuilder.Rect("AvatarChip", rt, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(38, 38)), Palette.TextLight.WithAlpha(0.9f), Sprites.Circle);
         var avatar = UiBuilder.AddImage(UiBuilder.Rect("Avatar", rt, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34)), Color.white, Sprites.Circle);
         var pop = avatar.gameObject.AddComponent<SpringAnimation>();
-        var count = UiBuilder.AddText(UiBuilder.Rect("Count", rt, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(110, 36)), "0", 22, Palette.TextLight, TextAnchor.MiddleRight, outline: true);
+        var name = UiBuilder.AddText(UiBuilder.Rect("Name", rt, new Vector2(0f, 0.5f), new Vector2(48 + 70, 0), new Vector2(140, 34)), "", 17, Palette.TextSoft, TextAnchor.MiddleLeft);
+        var count = UiBuilder.AddText(UiBuilder.Rect("Count", rt, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(50, 36)), "0", 22, Palette.TextLight, TextAnchor.MiddleRight, outline: true);
         // Rows appear with the first fish of their species.
         root.SetActive(false);
         var icon = FlyingIconTemplate();
@@ -173,6 +186,7 @@ public static class PlayScreen
         {
             m.avatar = avatar;
             m.quantitiesText = count;
+            m.nameText = name;
             m.avatarHightLightAnim = pop;
             m.catchFishItemTemplate = icon;
         });

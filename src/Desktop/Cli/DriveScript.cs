@@ -4,8 +4,9 @@ namespace Tidekeeper.Desktop.Cli;
 
 /// <summary>
 /// Reads a <c>--drive</c> script: steps separated by ';', each <c>stick X,Y SECONDS</c> (X right, Y up the screen,
-/// each −1 to 1), <c>wait SECONDS</c>, <c>tap X,Y</c> (window pixels from the top left) or <c>key NAME</c> (esc,
-/// enter, tab, up, down, left, right).
+/// each −1 to 1), <c>wait SECONDS</c>, <c>chase SECONDS</c> (steer toward the nearest fish that can be caught),
+/// <c>level N</c> (set the player's level, 0 to 100), <c>tap X,Y</c> (window pixels from the top left) or
+/// <c>key NAME</c> (esc, enter, tab, up, down, left, right).
 /// </summary>
 public static class DriveScript
 {
@@ -21,6 +22,9 @@ public static class DriveScript
                 ["stick", var xy, var s] when Pair(xy) is { } v && MathF.Abs(v.X) <= 1f && MathF.Abs(v.Y) <= 1f && Seconds(s) is { } t
                     => new DriveStep(false, v, t),
                 ["wait", var s] when Seconds(s) is { } t => new DriveStep(false, Vector2.Zero, t),
+                ["chase", var s] when Seconds(s) is { } t => new DriveStep(false, Vector2.Zero, t, Chases: true),
+                ["level", var n] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level <= 100
+                    => new DriveStep(false, Vector2.Zero, 0f, SetsLevel: level),
                 ["tap", var xy] when Pair(xy) is { } p && p.X >= 0 && p.Y >= 0 => new DriveStep(true, p, 0f),
                 ["key", var k] when Key(k) is var key && key != KeyCode.None => new DriveStep(false, Vector2.Zero, 0f, key),
                 _ => null,

@@ -17,6 +17,7 @@ public sealed class DevDrive
     private float stepEndsAt;
     private int step = -1;
     private bool tapDown;
+    private FishManager[]? fishManagers;
 
     public DevDrive(Vector2? place, IReadOnlyList<DriveStep>? steps)
     {
@@ -42,6 +43,12 @@ public sealed class DevDrive
         }
         if (step >= steps.Length) return;
         var current = steps[step];
+        if (current.SetsLevel >= 0)
+        {
+            if (DataManager.Ins != null) DataManager.Ins.Level = current.SetsLevel;
+            Next(runtime);
+            return;
+        }
         if (current.Key != KeyCode.None)
         {
             runtime.Input.SetKey(current.Key, !tapDown);
@@ -58,8 +65,32 @@ public sealed class DevDrive
             else tapDown = true;
             return;
         }
-        runtime.Input.GamepadStick = current.Value;
+        runtime.Input.GamepadStick = current.Chases ? TowardNearestFish() : current.Value;
         if (Time.unscaledTime >= stepEndsAt) Next(runtime);
+    }
+
+    // The stick a player would hold to swim at the nearest fish they can catch; the camera looks along +Z, so the
+    // stick's (x, y) is the world's (x, z).
+    private Vector2 TowardNearestFish()
+    {
+        var controller = AquariumController.Ins;
+        if (controller == null || !EngineObject.IsAlive(controller.MainPlayer)) return Vector2.Zero;
+        var at = controller.MainPlayer.transform.position;
+        fishManagers ??= [.. Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<FishManager>())];
+        var best = Vector2.Zero;
+        float nearest = float.MaxValue;
+        foreach (var manager in fishManagers)
+        {
+            foreach (var mariner in manager.spawnedFishes)
+            {
+                if (mariner is not Fish { IsActiving: true, isFree: true } fish || !fish.gameObject.activeInHierarchy || fish.data is not { CanCatch: true }) continue;
+                var d = new Vector2(fish.transform.position.X - at.X, fish.transform.position.Z - at.Z);
+                if (d.LengthSquared() >= nearest) continue;
+                nearest = d.LengthSquared();
+                best = d;
+            }
+        }
+        return nearest < 0.36f || nearest == float.MaxValue ? Vector2.Zero : Vector2.Normalize(best);
     }
 
     private void Next(Runtime runtime)

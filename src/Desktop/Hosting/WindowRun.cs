@@ -13,6 +13,9 @@ public static class WindowRun
     /// <summary>Seconds of game time before an automatic screenshot, so the map has loaded and the loading screen is gone.</summary>
     public const float ScreenshotAfterSeconds = 5.5f;
 
+    /// <summary>Added to a driven screenshot's path for the file listing its fish (see <see cref="FishMarks"/>).</summary>
+    public const string FishMarksSuffix = ".fish.tsv";
+
     /// <summary>Opens the window and runs until it is closed, the screenshot is taken or a quit signal arrives.</summary>
     public static unsafe int Run(GameOptions options, QuitSignals? signals = null)
     {
@@ -68,6 +71,8 @@ public static class WindowRun
             if (shoot)
             {
                 exitCode = SaveScreenshot(options.Screenshot!);
+                // A driven development picture says where its fish are, for checks on how they read.
+                if (exitCode == 0 && drive is not null) File.WriteAllText(options.Screenshot + FishMarksSuffix, FishMarks.Describe(runtime));
             }
             Raylib.EndDrawing();
             if (shoot) break;

@@ -31,8 +31,16 @@ internal sealed class SceneRenderer : IDisposable
     private BlendItem[] blended = new BlendItem[128];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     private int opaqueCount, transparentCount, casterCount, blendedCount;
-    private readonly Vector4[] occluders = new Vector4[SceneShaderSource.MaxOccluders];
-    private readonly float[] occluderDistances = new float[SceneShaderSource.MaxOccluders];
+    /// <summary>Soft shadows are cast only by bodies this close to what the view looks at, in metres.</summary>
+    public const float MaxShadowDistance = 20f;
+
+    /// <summary>Most soft shadows drawn in a frame: the bodies nearest what the view looks at.</summary>
+    public const int MaxSoftShadows = 24;
+
+    private readonly SoftShadow[] softShadows = new SoftShadow[MaxSoftShadows];
+    private readonly float[] softDistances = new float[MaxSoftShadows];
+    private int softCount;
+    private Vector3 sun;
     private float seaLevel;
     private Vector3 seaColor;
 
@@ -186,30 +194,32 @@ internal sealed class SceneRenderer : IDisposable
         var lightDir = RaylibSpace.Point(direction);
         plain.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
         instanced.SetFrame(lightDir, colour, ambient, eye, seconds, fog, fogRange);
-        int count = NearestOccluders(runtime.Rendering.SoftShadows, focus);
-        plain.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
-        instanced.SetWorld(seaLevel, seaColor, ground, occluders.AsSpan(0, count));
+        plain.SetWorld(seaLevel, seaColor, ground);
+        instanced.SetWorld(seaLevel, seaColor, ground);
+        softCount = NearestSoftShadows(runtime.Rendering.SoftShadows, focus);
+        sun = Vector3.Normalize(direction);
     }
 
-    // The casters nearest what the view looks at, in raylib space; the view follows the player, so its shadow is kept.
-    private int NearestOccluders(IReadOnlyList<SoftShadow> casters, Vector3 focus)
+    // The casters nearest what the view looks at; the view follows the player, so its shadow is kept.
+    private int NearestSoftShadows(IReadOnlyList<SoftShadow> casters, Vector3 focus)
     {
         int count = 0;
+        var focusWorld = RaylibSpace.Point(focus);
         for (int i = 0; i < casters.Count; i++)
         {
-            var (centre, radius) = casters[i].WorldSphere;
-            var p = RaylibSpace.Point(centre);
-            float d = Vector3.DistanceSquared(p, focus);
-            if (count == occluders.Length && d >= occluderDistances[count - 1]) continue;
-            int at = count < occluders.Length ? count++ : count - 1;
-            while (at > 0 && occluderDistances[at - 1] > d)
+            float d = Vector3.DistanceSquared(casters[i].transform.position, focusWorld);
+            // Far from where the player is, a shadow is too small to see.
+            if (d > MaxShadowDistance * MaxShadowDistance) continue;
+            if (count == softShadows.Length && d >= softDistances[count - 1]) continue;
+            int at = count < softShadows.Length ? count++ : count - 1;
+            while (at > 0 && softDistances[at - 1] > d)
             {
-                occluders[at] = occluders[at - 1];
-                occluderDistances[at] = occluderDistances[at - 1];
+                softShadows[at] = softShadows[at - 1];
+                softDistances[at] = softDistances[at - 1];
                 at--;
             }
-            occluders[at] = new Vector4(p, radius);
-            occluderDistances[at] = d;
+            softShadows[at] = casters[i];
+            softDistances[at] = d;
         }
         return count;
     }
@@ -268,9 +278,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows()
     {
-        if (casterCount == 0) return;
+        if (casterCount == 0 && softCount == 0) return;
         Rlgl.SetTexture(textures.Shadow.Id);
         Rlgl.Begin(DrawMode.Quads);
+        DrawSoftShadows();
         for (int i = 0; i < casterCount; i++)
         {
             var b = casters[i];
@@ -290,6 +301,29 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetTexture(0);
         // Flush now, while depth writes are off and before see-through surfaces cover the ground.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawSoftShadows()
+    {
+        for (int i = 0; i < softCount; i++)
+        {
+            var caster = softShadows[i];
+            if (!caster.FindGround(sun, SoftShadowQuad.Reach, out var hit)) continue;
+            var quad = SoftShadowQuad.On(hit.point, hit.normal, sun, caster.WorldSphere.Radius, hit.distance);
+            if (quad.Alpha <= 0f) continue;
+            Rlgl.Color4ub(10, 20, 30, (byte)(quad.Alpha * 255f));
+            SoftCorner(quad.Centre - quad.Along - quad.Across, 0, 0);
+            SoftCorner(quad.Centre - quad.Along + quad.Across, 0, 1);
+            SoftCorner(quad.Centre + quad.Along + quad.Across, 1, 1);
+            SoftCorner(quad.Centre + quad.Along - quad.Across, 1, 0);
+        }
+    }
+
+    private static void SoftCorner(Vector3 world, float u, float v)
+    {
+        var p = RaylibSpace.Point(world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static void Corner(Vector2 centre, float dx, float dz, float y, float u, float v)

@@ -6,7 +6,7 @@ namespace Tidekeeper.Desktop.Rendering;
 internal sealed class SceneShader : IDisposable
 {
     private readonly int baseColor, emission, lit, rim, lightDir, lightColor, ambient, groundAmbient, viewPos, waveAmount, time, fogColor, fogRange;
-    private readonly int seaLevel, seaColor, occluders, occluderCount;
+    private readonly int seaLevel, seaColor;
     private Raylib_cs.Material material;
 
     public unsafe SceneShader(bool instanced)
@@ -27,8 +27,6 @@ internal sealed class SceneShader : IDisposable
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         seaLevel = Raylib.GetShaderLocation(shader, "seaLevel");
         seaColor = Raylib.GetShaderLocation(shader, "seaColor");
-        occluders = Raylib.GetShaderLocation(shader, "occluders");
-        occluderCount = Raylib.GetShaderLocation(shader, "occluderCount");
         lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -59,21 +57,14 @@ internal sealed class SceneShader : IDisposable
 
     /// <summary>
     /// The sea and the light around it for this frame: what lies under <paramref name="level"/> sinks into
-    /// <paramref name="sea"/> with depth; faces turned down get <paramref name="ground"/>; the spheres (centre in raylib
-    /// space, radius) keep the sun off what lies behind them.
+    /// <paramref name="sea"/> with depth; faces turned down get <paramref name="ground"/>.
     /// </summary>
-    public unsafe void SetWorld(float level, Vector3 sea, Vector3 ground, ReadOnlySpan<Vector4> spheres)
+    public void SetWorld(float level, Vector3 sea, Vector3 ground)
     {
         var s = material.Shader;
         Raylib.SetShaderValue(s, seaLevel, level, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, seaColor, sea, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, groundAmbient, ground, ShaderUniformDataType.Vec3);
-        int count = Math.Min(spheres.Length, SceneShaderSource.MaxOccluders);
-        if (count > 0)
-        {
-            fixed (Vector4* first = spheres) Raylib.SetShaderValueV(s, occluders, first, ShaderUniformDataType.Vec4, count);
-        }
-        Raylib.SetShaderValue(s, occluderCount, count, ShaderUniformDataType.Int);
     }
 
     /// <summary>Content names a material "Water" to have it drawn as a moving sea surface.</summary>

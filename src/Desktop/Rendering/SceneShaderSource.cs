@@ -45,9 +45,6 @@ internal static class SceneShaderSource
         }
         """;
 
-    /// <summary>Most soft shadow casters one frame shades with.</summary>
-    public const int MaxOccluders = 8;
-
     public const string Fragment = """
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -67,8 +64,6 @@ internal static class SceneShaderSource
         uniform vec2 fogRange;
         uniform float seaLevel;
         uniform vec3 seaColor;
-        uniform vec4 occluders[8];
-        uniform int occluderCount;
         out vec4 finalColor;
 
         // Slope of the vertex wave plus finer ripples that only bend the light.
@@ -79,24 +74,6 @@ internal static class SceneShaderSource
             s += vec2(d, d);
             s += 0.05 * vec2(cos(2.3 * p.x + 1.9 * t + sin(1.1 * p.y)), cos(2.9 * p.y - 1.6 * t + sin(0.9 * p.x)));
             return s;
-        }
-
-        // How much of the sun the round casters (the player, the fish) keep from this point, with a penumbra that
-        // widens with the distance to the caster so the shadow stays soft.
-        float sunShade(vec3 p, vec3 toLight)
-        {
-            float shade = 1.0;
-            for (int i = 0; i < occluderCount; i++)
-            {
-                vec3 v = occluders[i].xyz - p;
-                float r = occluders[i].w;
-                float along = dot(v, toLight);
-                if (along <= 0.0 || dot(v, v) < r * r * 1.2) continue;
-                float miss = length(v - toLight * along);
-                float soft = r * 0.35 + along * 0.12;
-                shade = min(shade, mix(0.35, 1.0, smoothstep(r - soft, r + soft, miss)));
-            }
-            return shade;
         }
 
         // Bright, slowly drifting light lines on what lies in the shallows.
@@ -134,7 +111,7 @@ internal static class SceneShaderSource
                 vec3 toLight = -normalize(lightDir);
                 float facing = dot(n, toLight);
                 // Slightly wrapped so faces turned from the sun keep some shape instead of going flat.
-                float diffuse = max(facing * 0.85 + 0.15, 0.0) * sunShade(fragPosition, toLight);
+                float diffuse = max(facing * 0.85 + 0.15, 0.0);
                 vec3 halfway = normalize(toLight + toEye);
                 float specular = facing > 0.0 ? pow(max(dot(n, halfway), 0.0), specularPower) * specularStrength : 0.0;
                 // Sky light from above, bounced ground light from below: faces turned from the sun keep their colour.
@@ -150,9 +127,12 @@ internal static class SceneShaderSource
                 // where the sea gets its colour.
                 float depth = seaLevel - fragPosition.y;
                 float path = depth / max(toEye.y, 0.3);
-                color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit;
+                // The light lines play on the bed; on a swimming body they would only wash its colour out.
+                color += caustics(fragPosition.xz, time) * max(n.y, 0.0) * 0.22 * exp(-depth * 0.3) * lit * (rim > 0.0 ? 0.25 : 1.0);
                 // Growing faster than the depth: what swims near the surface keeps its colour, the bed below fades.
                 float k = 1.0 - exp(-(pow(depth, 1.5) * 0.12 + path * 0.02));
+                // Bodies drawn with an edge light (fish, people) are what one looks for: they keep more of their colour.
+                if (rim > 0.0) k *= 0.55;
                 vec3 deep = mix(seaColor, seaColor * vec3(0.35, 0.5, 0.62), clamp(depth / 8.0, 0.0, 1.0));
                 color = mix(color * mix(vec3(1.0), vec3(0.8, 0.96, 1.0), k * 1.5), deep, k);
             }

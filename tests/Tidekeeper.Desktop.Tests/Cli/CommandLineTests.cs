@@ -44,6 +44,8 @@ public sealed class CommandLineTests
     [InlineData("--dev", "--drive", "stick 0,1 0")]
     [InlineData("--dev", "--drive", "wait 1; jump")]
     [InlineData("--dev", "--drive", "tap -5,10")]
+    [InlineData("--dev", "--drive", "chase 0")]
+    [InlineData("--dev", "--drive", "level -2")]
     [InlineData("--dev", "--drive", " ; ")]
     public void BadOptionsAreRefusedWithOneLineAndExitCodeTwoWithoutStartingTheGame(params string[] args)
     {

@@ -52,6 +52,22 @@ public sealed class DevDriveTests : IDisposable
     }
 
     [Fact]
+    public void AChaseStepSteersTheStickAtTheFishUntilTheBagFills()
+    {
+        var steps = DriveScript.Parse("wait 2; tap 640,251; chase 40")!;
+        var drive = new DevDrive(new Vector2(-4, 20), steps);
+        for (int frame = 0; frame < 3000 && !drive.Finished; frame++)
+        {
+            drive.Apply(host.Runtime);
+            host.Step();
+            var bag = AquariumController.Ins?.MainPlayer.MainBagData;
+            if (bag is { Capacity: > 0 } && bag.FishCount >= bag.Capacity) break;
+        }
+        var full = AquariumController.Ins!.MainPlayer.MainBagData;
+        Assert.Equal(full.Capacity, full.FishCount);
+    }
+
+    [Fact]
     public void PutOnThePierDeck_ThePlayerStandsOnTheDeckNotInTheSeaUnderIt()
     {
         Play(new DevDrive(new Vector2(-20, 30), DriveScript.Parse("wait 0.5")));

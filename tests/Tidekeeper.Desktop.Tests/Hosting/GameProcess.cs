@@ -37,6 +37,18 @@ internal sealed class GameProcess : IDisposable
         return p.WaitForExit(timeoutSeconds);
     }
 
+    /// <summary>
+    /// Runs the game in a window under Xvfb. raylib's window set-up under Xvfb and Mesa now and then dies of a native
+    /// fault before the first frame (about one start in fifteen on a busy machine), so a run that ends by SIGSEGV or
+    /// SIGABRT is tried once more; any other failure, and a second native fault, is reported as it is.
+    /// </summary>
+    public static (int code, string output, string errors) RunInWindow(string gameArgs, int timeoutSeconds)
+    {
+        const string xvfb = "xvfb-run -a -s \"-screen 0 1280x720x24\"";
+        var first = Run(gameArgs, timeoutSeconds, xvfb);
+        return first.code is 134 or 139 ? Run(gameArgs, timeoutSeconds, xvfb) : first;
+    }
+
     public (int code, string output, string errors) WaitForExit(int timeoutSeconds)
     {
         if (!process.WaitForExit(timeoutSeconds * 1000))

@@ -15,14 +15,15 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Assert.True(WindowFactAttribute.HasXvfb, "CI installs Xvfb for this test, but xvfb-run is not on PATH");
         var shot = Path.Combine(dir, "shot.png");
-        var (exit, output, errors) = GameProcess.Run($"--data-dir \"{dir}\" --frames {ShotFrame} --screenshot \"{shot}\"", 180, "xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        var (exit, output, errors) = GameProcess.RunInWindow($"--data-dir \"{dir}\" --frames {ShotFrame} --screenshot \"{shot}\"", 180);
         Assert.True(exit == 0, output + errors);
         var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (w, h));
 
-        // Above the lobby's back wall the camera looks over the beach: the sea along the top edge, sand below it.
+        // Over the lobby's front wall the first view looks out on the beach: the sea along the top edge, sand between
+        // the palms right of the door's awning.
         var sea = Mean(rgba, w, 560, 0, 820, 8);
-        var sand = Mean(rgba, w, 1150, 150, 1270, 190);
+        var sand = Mean(rgba, w, 700, 300, 880, 340);
         Assert.True(sea.b > sea.r + 40 && sea.g > sea.r + 40, $"the top of the picture is not sea blue: {sea}");
         Assert.True(sand.r > sand.b + 15 && sand.g > sand.b + 15 && sand.r > 120, $"the beach is not sand coloured: {sand}");
     }

@@ -2,8 +2,8 @@ using ZalExtension.Common;
 
 /// <summary>
 /// A camera swing to a point of interest, with an on-screen pointer over it. It is done the moment it is shown; the
-/// swing and the pointer play out afterwards, the swing once no card covers the screen. The pointer goes when its
-/// point leaves the world (a zone bought).
+/// swing and the pointer play out afterwards, the swing once no card covers the screen and no other swing runs. The
+/// pointer goes when its point leaves the world (a zone bought).
 /// </summary>
 public class TutorialFocus : Tutorial
 {
@@ -23,8 +23,8 @@ public class TutorialFocus : Tutorial
     private bool swingWaiting;
 
     /// <remarks>
-    /// The completion is announced last: a swing chained on this one then takes over the camera from this one and
-    /// plays whole, instead of being finished by this one's start.
+    /// The completion is announced after this swing has started, so a swing chained on this one finds it running and
+    /// waits its turn: one swing at a time, each played whole.
     /// </remarks>
     public override void Show(Action? finish)
     {
@@ -33,8 +33,9 @@ public class TutorialFocus : Tutorial
             HideTutorial();
             currentPointer = TransformFollowerManager.Ins.SpawnControlPositionUI(tutorialPointerTemplate, tutorialPointerFollowTarget);
         }
-        // A card on screen (the level-up card of the purchase that showed this) would hide the swing: it waits for it.
-        if (ScreenCovering)
+        // A card on screen (the level-up card of the purchase that showed this) would hide the swing, and another
+        // swing holds the camera: it waits for both.
+        if (MustWait)
         {
             swingWaiting = true;
             waitingFinish = finish;
@@ -43,7 +44,7 @@ public class TutorialFocus : Tutorial
         base.Show(null);
     }
 
-    private static bool ScreenCovering => ScreenNavigator.Ins != null && ScreenNavigator.Ins.TopScreen() != null;
+    private static bool MustWait => (ScreenNavigator.Ins != null && ScreenNavigator.Ins.TopScreen() != null) || Tweens.IsTweening(TweenId);
 
     public void FocusCamera(Action? finish)
     {
@@ -52,8 +53,9 @@ public class TutorialFocus : Tutorial
             finish?.Invoke();
             return;
         }
-        IsShowing = true;
+        // Finishing the swing that runs (this one's own, asked again) clears its showing state, so it is set after.
         Tweens.KillById(TweenId, complete: true);
+        IsShowing = true;
         CameraController.Ins.SetCameraFollow(cameraFollowTarget, true);
         swingFinish = finish;
         endSwing ??= EndSwing;
@@ -78,7 +80,7 @@ public class TutorialFocus : Tutorial
 
     protected override void Update()
     {
-        if (swingWaiting && !ScreenCovering)
+        if (swingWaiting && !MustWait)
         {
             swingWaiting = false;
             var finish = waitingFinish;

@@ -1,9 +1,11 @@
 using System.Globalization;
 
-/// <summary>The main bag's panel: rows per species and the carried count against the capacity.</summary>
+/// <summary>The main bag's panel: rows per species, the carried count against the capacity and a badge while full.</summary>
 public class LimitedBagUI : MarinerBagUI
 {
     public Text quantitiesText;
+    /// <summary>Shown while the bag holds all it can (optional).</summary>
+    public GameObject fullBadge;
     public int fishCount;
     public int capacity;
 
@@ -50,5 +52,9 @@ public class LimitedBagUI : MarinerBagUI
         WriteQuantities();
     }
 
-    private void WriteQuantities() => quantitiesText.text = (labels ??= new()).Of(fishCount, capacity);
+    private void WriteQuantities()
+    {
+        quantitiesText.text = (labels ??= new()).Of(fishCount, capacity);
+        if (fullBadge != null) fullBadge.SetActive(capacity > 0 && fishCount >= capacity);
+    }
 }

@@ -1,7 +1,7 @@
 using ZalExtension.Common;
 using ZalExtension.GUI;
 
-/// <summary>One species' row of a bag panel: its picture and how many are carried.</summary>
+/// <summary>One species' row of a bag panel: its picture, its name and how many are carried.</summary>
 public class MarinerBagItem : Behaviour
 {
     public CollectedMarinerIcon catchFishItemTemplate;
@@ -9,6 +9,8 @@ public class MarinerBagItem : Behaviour
     public RectTransform parentRect;
     public Image avatar;
     public Text quantitiesText;
+    /// <summary>The species' name (optional).</summary>
+    public Text nameText;
     public SingleAnimation avatarHightLightAnim;
     public int quantities;
 
@@ -28,6 +30,7 @@ public class MarinerBagItem : Behaviour
     {
         Data = data;
         avatar.sprite = data.Avatar;
+        if (nameText != null) nameText.text = data.Name;
         UpdateText();
     }
 

@@ -206,7 +206,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void AFocusIsDoneTheMomentItShows_AndASwingChainedOnItPlaysWhole()
+    public void AFocusIsDoneTheMomentItShows_AndASwingChainedOnItWaitsItsTurn_SoBothPlayWhole()
     {
         var first = world.Hint<TutorialFocus>("Zone 5 swing");
         var second = world.Hint<TutorialFocus>("Next swing");
@@ -219,20 +219,33 @@ public sealed class TutorialTests : IDisposable
             focus.cameraFollowTarget = target;
         }
         first.OnComplete += () => second.Show(null);
-        bool firstFinished = false;
+        bool firstFinished = false, secondFinished = false;
         world.Host.Step();
 
         first.Show(() => firstFinished = true);
         Assert.True(first.IsCompleted);
         Assert.True(second.IsCompleted);
+        Assert.True(first.IsShowing);
+        Assert.Same(firstTarget, world.Cameras.currentCamera.Follow);
+
+        const float swing = TutorialWorld.Blend + 0.5f;
+        world.Host.RunSeconds(swing - 0.1f);
+        Assert.False(firstFinished);
+        Assert.Same(firstTarget, world.Cameras.currentCamera.Follow);
+        world.Host.RunSeconds(0.2f);
         Assert.True(firstFinished);
         Assert.True(second.IsShowing);
         Assert.Same(secondTarget, world.Cameras.currentCamera.Follow);
 
-        world.Host.RunSeconds(TutorialWorld.Blend + 0.5f - 0.1f);
+        // Asked again while it swings, a focus starts its swing over, whole.
+        world.Host.RunSeconds(0.5f);
+        second.FocusCamera(() => secondFinished = true);
+        Assert.Same(secondTarget, world.Cameras.currentCamera.Follow);
+        world.Host.RunSeconds(swing - 0.1f);
         Assert.True(second.IsShowing);
         world.Host.RunSeconds(0.2f);
         Assert.False(second.IsShowing);
+        Assert.True(secondFinished);
         Assert.Same(world.Player.activeCFT, world.Cameras.currentCamera.Follow);
     }
 
