@@ -27,6 +27,7 @@ public sealed class Autoplayer
     public const float PierClearance = 4f;
     public const float DeckHeight = 0.7f;
     public const float SeaEdgeZ = 9f;
+    public const float RouteSnap = 4f;
 
     private readonly NavMeshPath path = new();
     private readonly List<FishManager> fishManagers = new();
@@ -308,13 +309,13 @@ public sealed class Autoplayer
     /// <summary>Whether some open tank, counting what the bag already holds for it, is short of fish that can be caught now.</summary>
     private bool NeededSpecies(FishBagData bag) => Needs(bag, 0);
 
-    private bool Needs(FishBagData bag, int id)
+    private bool Needs(FishBagData bag, int id, int below = TankTarget)
     {
         foreach (var tank in OpenTanks())
         {
             if (!tank.fishData.CanCatch || (id != 0 && tank.fishData.ID != id)) continue;
             int carried = bag.catchedFish.TryGetValue(tank.fishData.ID, out var entry) ? entry.Quantities : 0;
-            if (tank.FishCount + carried < TankTarget && SpeciesSwims(tank.fishData.ID)) return true;
+            if (tank.FishCount + carried < below && SpeciesSwims(tank.fishData.ID)) return true;
         }
         return false;
     }
@@ -328,15 +329,23 @@ public sealed class Autoplayer
         return false;
     }
 
-    /// <summary>Aims at the nearest catchable fish of a species some tank needs; false when none is within reach.</summary>
+    /// <summary>
+    /// Aims at the nearest catchable fish of a species some tank needs; false when none is within reach. An empty tank
+    /// comes first: its customers wait at the glass and block the queue until it is stocked.
+    /// </summary>
     private bool ChasePrey(Vector3 at)
     {
         var bag = AquariumController.Ins.MainPlayer.MainBagData;
+        return ChasePrey(at, bag, 1) || ChasePrey(at, bag, TankTarget);
+    }
+
+    private bool ChasePrey(Vector3 at, FishBagData bag, int below)
+    {
         Fish best = null;
         float bestD = float.MaxValue;
         foreach (var m in fishManagers)
         {
-            if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID)) continue;
+            if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID, below)) continue;
             foreach (var mariner in m.spawnedFishes)
             {
                 if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || !fish.data.CanCatch) continue;
@@ -425,7 +434,13 @@ public sealed class Autoplayer
         {
             pathGoal = target;
             corner = 1;
-            if (!NavMesh.CalculatePath(at, target, NavMesh.AllAreas, path)) path.ClearCorners();
+            // A target with no route of its own (just off the walkers' floor) gets one to the floor's nearest point;
+            // heading straight at it instead can walk into a wall for good.
+            if (!NavMesh.CalculatePath(at, target, NavMesh.AllAreas, path)
+                && !(NavMesh.SamplePosition(target, out var near, RouteSnap, NavMesh.AllAreas) && NavMesh.CalculatePath(at, near.position, NavMesh.AllAreas, path)))
+            {
+                path.ClearCorners();
+            }
         }
         var corners = path.corners;
         if (corners.Count == 0) return target;

@@ -32,4 +32,26 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(CustomerManager.Ins.cashierDesk.hasCashier);
         Assert.DoesNotContain(host.Runtime.Log.Entries(), e => e.Level == LogLevel.Error);
     }
+
+    // The shore point straight out from the lobby's west side has no route of its own; a player sent to the sea from
+    // there once walked into the lobby's north wall for the rest of the run.
+    [Fact]
+    public void SentToTheSeaFromTheLobbysWestCorner_TheAutoplayerFindsTheDoorAndReachesTheWater()
+    {
+        var host = game.Host;
+        var player = new Autoplayer();
+        host.RunUntil(() =>
+        {
+            player.Apply(host.Runtime);
+            return player.Job == "walking to the sea";
+        }, (int)(120 / GameFixture.Dt), "the autoplayer heads for the sea");
+        var main = AquariumController.Ins.MainPlayer;
+        main.transform.position = new Vector3(-14.5f, Map0Layout.FloorHeight, -6.6f);
+        Physics.SyncTransforms();
+        host.RunUntil(() =>
+        {
+            player.Apply(host.Runtime);
+            return main.transform.position.Z > Autoplayer.SeaEdgeZ;
+        }, (int)(40 / GameFixture.Dt), "the player reaches the water");
+    }
 }
