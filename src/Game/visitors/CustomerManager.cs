@@ -18,6 +18,7 @@ public class CustomerManager : Singleton<CustomerManager>
     private readonly List<FishTank> availableStores = new();
     private Action limitChanged;
     private Action<BuyerBot> goneHome;
+    private int preparedFor;
 
     public Transform SpawnPosition => customerSpawnPositions[GameRandom.Range(0, customerSpawnPositions.Count)];
 
@@ -37,6 +38,9 @@ public class CustomerManager : Singleton<CustomerManager>
 
     protected override void Update()
     {
+        // The limit never passes the desk's queue, and those walking out still wear their bodies while newcomers take
+        // their places: bodies for twice the queue are built up front, never mid-play.
+        preparedFor = BuyerBot.Prepare(customerTemplate, 2 * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
         if (!caller.Call()) return;
         // A full map needs no order; the tank list is only gathered when a customer can come.
         if (spawnedCustomers.Count >= maxCustomer) return;

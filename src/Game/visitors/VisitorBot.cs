@@ -25,8 +25,6 @@ public class VisitorBot : CustomerBot<VisitorBot>
         VisitingPoint = null;
         HideEmoji();
         ResetStates();
-        var tank = GetComponentInChildren<ShoppingTank>(true);
-        if (tank != null) tank.gameObject.SetActive(false);
         StateMachine.ChangeState<VisitorQueingState>();
     }
 

@@ -1,0 +1,36 @@
+using ZalExtension.Common;
+
+/// <summary>
+/// One of the customer body models, taken from the pool for a visit and handed back when the walker changes body, so
+/// a busy hall builds no bodies in play. A body starts each visit standing, empty-handed and not watching.
+/// </summary>
+public class CustomerBody : RecylableObject
+{
+    public CustomerAnimationController AnimationController;
+    public ShoppingTank ShoppingTank;
+
+    protected override void Awake()
+    {
+        if (AnimationController == null) AnimationController = GetComponent<CustomerAnimationController>();
+        if (ShoppingTank == null) ShoppingTank = GetComponentInChildren<ShoppingTank>(true);
+    }
+
+    /// <summary>
+    /// Builds enough idle bodies for <paramref name="walkers"/> more walkers dressed at random from <paramref name="models"/>,
+    /// with a spare of each, so a crowd that grows builds its bodies before it walks in, not while it walks.
+    /// </summary>
+    public static void Prewarm(List<CustomerBody> models, int walkers)
+    {
+        if (models.Count == 0 || walkers <= 0 || PoolObjects.Ins == null) return;
+        int each = (walkers + models.Count - 1) / models.Count + 1;
+        for (int i = 0; i < models.Count; i++) PoolObjects.Ins.Prewarm(models[i], each);
+    }
+
+    public override void OnSpawn()
+    {
+        base.OnSpawn();
+        // The animator puts its parameters back to their defaults when the body is switched off in the pool.
+        AnimationController?.ResetLife();
+        if (ShoppingTank != null) ShoppingTank.gameObject.SetActive(false);
+    }
+}
