@@ -10,4 +10,5 @@ internal enum BehaviourCallbacks
     FixedUpdate = 4,
     Application = 8,
     Known = 16,
+    Trigger = 32,
 }

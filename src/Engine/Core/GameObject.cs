@@ -13,6 +13,9 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchyField;
     internal Scene? rootScene;
     internal bool isTemplateRoot;
+    // Awoken behaviours that take contact callbacks: most colliders' objects have none, and the step then skips
+    // walking their components for every contact it reports.
+    internal int triggerListeners;
 
     /// <summary>Tag used by searches and contacts; "Untagged" by default.</summary>
     public string tag = "Untagged";

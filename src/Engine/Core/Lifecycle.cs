@@ -35,6 +35,7 @@ internal sealed class Lifecycle
         {
             b.awoken = true;
             b.callbacks = CallbacksOf(b.GetType());
+            if ((b.callbacks & BehaviourCallbacks.Trigger) != 0) go.triggerListeners++;
             try { b.Awake(); }
             catch (Exception e) { faults.Report(e, nameof(Behaviour.Awake), b, go); }
             if (b.destroyed || !go.activeInHierarchyField) return;
@@ -211,6 +212,8 @@ internal sealed class Lifecycle
             if (Overrides(type, nameof(Behaviour.FixedUpdate))) flags |= BehaviourCallbacks.FixedUpdate;
             if (Overrides(type, nameof(Behaviour.OnApplicationPause)) || Overrides(type, nameof(Behaviour.OnApplicationFocus)) || Overrides(type, nameof(Behaviour.OnApplicationQuit)))
                 flags |= BehaviourCallbacks.Application;
+            if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+                flags |= BehaviourCallbacks.Trigger;
             callbackCache[type] = flags;
             return flags;
         }

@@ -327,6 +327,7 @@ public sealed class Runtime : IDisposable
                     try { b.OnDestroy(); }
                     catch (Exception e) { Faults.Report(e, nameof(Behaviour.OnDestroy), b, b.owner); }
                 }
+                if (b.awoken && (b.callbacks & BehaviourCallbacks.Trigger) != 0) b.owner.triggerListeners--;
                 b.owner.components.Remove(b);
                 b.destroyed = true;
                 Lifecycle.MarkStale();

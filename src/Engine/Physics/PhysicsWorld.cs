@@ -211,16 +211,15 @@ public sealed class PhysicsWorld : IFrameSystem
                     continue;
                 }
                 // A callback may have ended this contact (by hiding an object) since the step found it.
-                if (!contacts.ContainsKey(e.key)) continue;
-                Deliver(e.a, e.b, e.phase);
-                if (!contacts.ContainsKey(e.key)) continue;
-                Deliver(e.b, e.a, e.phase);
+                if (e.a.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.a, e.b, e.phase);
+                if (e.b.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.b, e.a, e.phase);
             }
         }
     }
 
     private static void Deliver(Collider self, Collider other, ContactPhase phase)
     {
+        if (self.gameObject.triggerListeners == 0) return;
         var comps = self.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -144,6 +144,33 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
+    public void ListenersJoiningOrLeavingAnOpenContact_AreHeardWhileTheyAreThere()
+    {
+        var zone = new GameObject("zone");
+        zone.AddComponent<BoxCollider>(b => { b.size = new Vector3(2, 2, 2); b.isTrigger = true; });
+        var ball = new GameObject("ball");
+        ball.AddComponent<SphereCollider>(s => s.radius = 0.5f);
+        host.RunFrames(2);
+        var leaving = zone.AddComponent<ContactRecorder>();
+        var staying = zone.AddComponent<ContactRecorder>();
+        var ballRec = ball.AddComponent<ContactRecorder>();
+        host.RunFrames(2);
+        EngineObject.Destroy(leaving);
+        host.RunFrames(2);
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<SphereCollider>(s => s.radius = 0.5f);
+        template.AddComponent<ContactRecorder>();
+        var copy = EngineObject.Instantiate(template, new Vector3(0.5f, 0, 0), Quaternion.Identity).GetComponent<ContactRecorder>()!;
+        host.RunFrames(1);
+
+        // Destroyed at the end of the frame it was asked in, so it hears that frame's step still.
+        Assert.Equal(new[] { "stay ball @3", "stay ball @4", "stay ball @5" }, leaving.log);
+        Assert.Equal(new[] { "stay ball @3", "stay ball @4", "stay ball @5", "stay ball @6", "enter copy @7", "stay ball @7" }, staying.log);
+        Assert.Equal(new[] { "stay zone @3", "stay zone @4", "stay zone @5", "stay zone @6", "stay zone @7" }, ballRec.log);
+        Assert.Equal(new[] { "enter zone @7" }, copy.log);
+    }
+
+    [Fact]
     public void SteadyStepsAllocateNothing()
     {
         for (int i = 0; i < 50; i++)
