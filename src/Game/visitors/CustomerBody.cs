@@ -1,3 +1,4 @@
+using Tidekeeper.Engine;
 using ZalExtension.Common;
 
 /// <summary>
@@ -13,16 +14,22 @@ public class CustomerBody : RecylableObject
     {
         if (AnimationController == null) AnimationController = GetComponent<CustomerAnimationController>();
         if (ShoppingTank == null) ShoppingTank = GetComponentInChildren<ShoppingTank>(true);
+        // Bound while the body is built ahead of the crowd, at rest, rather than on its first step in the hall.
+        var animator = GetComponent<Animator>();
+        if (animator == null) return;
+        animator.GetInteger(CustomerAnimationController.StateKey);
+        animator.Rebind();
     }
 
     /// <summary>
     /// Builds enough idle bodies for <paramref name="walkers"/> more walkers dressed at random from <paramref name="models"/>,
-    /// with a spare of each, so a crowd that grows builds its bodies before it walks in, not while it walks.
+    /// with a margin for an uneven draw, so a crowd that grows builds its bodies before it walks in, not while it walks.
     /// </summary>
     public static void Prewarm(List<CustomerBody> models, int walkers)
     {
         if (models.Count == 0 || walkers <= 0 || PoolObjects.Ins == null) return;
-        int each = (walkers + models.Count - 1) / models.Count + 1;
+        // A random draw puts about √n more on one model than the average: that margin keeps a lopsided crowd covered.
+        int each = (walkers + models.Count - 1) / models.Count + (int)MathF.Ceiling(MathF.Sqrt(walkers));
         for (int i = 0; i < models.Count; i++) PoolObjects.Ins.Prewarm(models[i], each);
     }
 

@@ -38,7 +38,8 @@ public class VisitorBot : CustomerBot<VisitorBot>
     public void SpawnMoney()
     {
         if (moneyTemplate == null || PoolObjects.Ins == null) return;
-        var bill = PoolObjects.Ins.SpawnObject(moneyTemplate, transform.position) as MoneyProduct;
+        // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
+        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(moneyTemplate, transform.position, Manager != null ? Manager.transform : null);
         bill?.SetValue(BillValue);
     }
 
