@@ -23,6 +23,7 @@ public sealed class PlayScreenTests : IDisposable
         Assert.NotNull(TransformFollowerManager.Ins);
         var coinText = play.transform.Find("CoinBar/CoinText")!.GetComponent<Text>()!;
         DataManager.Ins.Coin = 1234;
+        game.Host.Step();
         Assert.Equal("1234", coinText.text);
         Assert.Same(play.joysticks[0], play.joystickController._mJoyStick);
 

@@ -150,19 +150,19 @@ public sealed class DataManager : Singleton<DataManager>
         return true;
     }
 
-    public int GetCoinEarnedInMap(int map) => Prefs.GetInt(PreferenceKeys.MAP_COIN_EARNED + map, 0);
+    public int GetCoinEarnedInMap(int map) => Prefs.GetInt(MapKey.Of(PreferenceKeys.MAP_COIN_EARNED, map), 0);
 
-    public void IncreaseMoneyEarnInMap(int map, int value) => Prefs.SetInt(PreferenceKeys.MAP_COIN_EARNED + map, GetCoinEarnedInMap(map) + value);
+    public void IncreaseMoneyEarnInMap(int map, int value) => Prefs.SetInt(MapKey.Of(PreferenceKeys.MAP_COIN_EARNED, map), GetCoinEarnedInMap(map) + value);
 
-    public int GetCoinUsedInMap(int map) => Prefs.GetInt(PreferenceKeys.MAP_COIN_USED + map, 0);
+    public int GetCoinUsedInMap(int map) => Prefs.GetInt(MapKey.Of(PreferenceKeys.MAP_COIN_USED, map), 0);
 
-    public void IncreaseCoinUsedInMap(int map, int value) => Prefs.SetInt(PreferenceKeys.MAP_COIN_USED + map, GetCoinUsedInMap(map) + value);
+    public void IncreaseCoinUsedInMap(int map, int value) => Prefs.SetInt(MapKey.Of(PreferenceKeys.MAP_COIN_USED, map), GetCoinUsedInMap(map) + value);
 
     public DateTime LastTimeCollectMapReward(int map)
-        => PreferenceExtension.GetDateTime(PreferenceKeys.LAST_TIME_COLLECT_MAP_REWARD + map, default);
+        => PreferenceExtension.GetDateTime(MapKey.Of(PreferenceKeys.LAST_TIME_COLLECT_MAP_REWARD, map), default);
 
     public void CollectMapReward(int map)
-        => PreferenceExtension.SetDateTime(PreferenceKeys.LAST_TIME_COLLECT_MAP_REWARD + map, Calendar.Now);
+        => PreferenceExtension.SetDateTime(MapKey.Of(PreferenceKeys.LAST_TIME_COLLECT_MAP_REWARD, map), Calendar.Now);
 
     /// <summary>
     /// Seconds until the map's income can be collected again, 0 to the interval. Elapsed seconds are counted in 64
@@ -175,17 +175,17 @@ public sealed class DataManager : Singleton<DataManager>
         return (int)Math.Clamp(left, 0, MapRewardIntervalSeconds);
     }
 
-    public int GetMapProgress(int map) => Prefs.GetInt(PreferenceKeys.MAP_PROGRESS + map, 0);
+    public int GetMapProgress(int map) => Prefs.GetInt(MapKey.Of(PreferenceKeys.MAP_PROGRESS, map), 0);
 
-    public void IncreaseCurrentMapProgress(int map) => Prefs.SetInt(PreferenceKeys.MAP_PROGRESS + map, GetMapProgress(map) + 1);
+    public void IncreaseCurrentMapProgress(int map) => Prefs.SetInt(MapKey.Of(PreferenceKeys.MAP_PROGRESS, map), GetMapProgress(map) + 1);
 
-    public int GetTotalMapProgress(int map) => Prefs.GetInt(PreferenceKeys.TOTAL_MAP_PROGRESS + map, 1);
+    public int GetTotalMapProgress(int map) => Prefs.GetInt(MapKey.Of(PreferenceKeys.TOTAL_MAP_PROGRESS, map), 1);
 
-    public void SetTotalMapProgress(int map, int value) => Prefs.SetInt(PreferenceKeys.TOTAL_MAP_PROGRESS + map, value);
+    public void SetTotalMapProgress(int map, int value) => Prefs.SetInt(MapKey.Of(PreferenceKeys.TOTAL_MAP_PROGRESS, map), value);
 
     public float GetMapProgressPercent(int map) => GetMapProgress(map) / (float)GetTotalMapProgress(map);
 
-    public bool IsMapUnlocked(int map) => map == 0 || PreferenceExtension.GetBool(PreferenceKeys.MAP_LOCKED + map, false);
+    public bool IsMapUnlocked(int map) => map == 0 || PreferenceExtension.GetBool(MapKey.Of(PreferenceKeys.MAP_LOCKED, map), false);
 
-    public void UnlockMap(int map) => PreferenceExtension.SetBool(PreferenceKeys.MAP_LOCKED + map, true);
+    public void UnlockMap(int map) => PreferenceExtension.SetBool(MapKey.Of(PreferenceKeys.MAP_LOCKED, map), true);
 }

@@ -9,10 +9,11 @@ public class CoinBar : Behaviour
     private Action writeCoin;
     private Action playWarning;
     private Action endWarning;
+    private bool coinChanged;
 
     protected override void Start()
     {
-        writeCoin = WriteCoin;
+        writeCoin = MarkCoinChanged;
         playWarning = PlayWarning;
         endWarning = EndWarning;
         WriteCoin();
@@ -26,11 +27,21 @@ public class CoinBar : Behaviour
         if (GameManager.Ins != null && GameManager.Ins.devKeys && Input.GetKeyDown(KeyCode.W)) PlayWarning();
     }
 
+    // A pile of bills credits once per bill; the counter is written once a frame, not once per bill.
+    protected override void LateUpdate()
+    {
+        if (!coinChanged) return;
+        coinChanged = false;
+        WriteCoin();
+    }
+
     protected override void OnDestroy()
     {
         DataManager.OnCoinChange -= writeCoin;
         DataManager.OnWarningMoneyEvent -= playWarning;
     }
+
+    private void MarkCoinChanged() => coinChanged = true;
 
     private void WriteCoin()
     {

@@ -74,8 +74,12 @@ public sealed class PlayGUITests : IDisposable
         Assert.Equal("40", coinText.text);
         Assert.Equal("0", levelText.text);
 
-        data.EarnMoney(15);
+        data.EarnMoney(10);
+        data.EarnMoney(5);
         data.Uplevel();
+        // Credits within a frame are written once, at its end.
+        Assert.Equal("40", coinText.text);
+        host.Step();
         Assert.Equal("55", coinText.text);
         Assert.Equal("1", levelText.text);
 
@@ -83,6 +87,7 @@ public sealed class PlayGUITests : IDisposable
         host.Step();
         data.Coin = 7;
         data.Level = 9;
+        host.Step();
         Assert.Equal("55", coinText.text);
         Assert.Equal("1", levelText.text);
         Assert.Null(PlayGUI.Ins);
@@ -140,6 +145,7 @@ public sealed class PlayGUITests : IDisposable
     public void AddCoin_CreditsTenThousandAsMoneyEarnedInTheMap()
     {
         play.AddCoin();
+        host.Step();
         Assert.Equal("10040", coinText.text);
         Assert.Equal(10000, data.GetCoinEarnedInMap(0));
     }
