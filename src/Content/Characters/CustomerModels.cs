@@ -26,10 +26,10 @@ public static class CustomerModels
         ("#5C3A21", "#00B4A6", "#C9C9C9", "#0C0C0C", "#FF8C42", 0),
     ];
 
-    private static readonly Lazy<List<GameObject>> bodies = new(BuildBodies);
+    private static readonly Lazy<List<CustomerBody>> bodies = new(BuildBodies);
 
     /// <summary>The customer body templates.</summary>
-    public static List<GameObject> Bodies => bodies.Value;
+    public static List<CustomerBody> Bodies => bodies.Value;
 
     /// <summary>The cashier worker in the shop's uniform, standing under <paramref name="parent"/>.</summary>
     public static GameObject Worker(Transform parent)
@@ -39,14 +39,14 @@ public static class CustomerModels
         return model;
     }
 
-    private static List<GameObject> BuildBodies()
+    private static List<CustomerBody> BuildBodies()
     {
-        var list = new List<GameObject>();
+        var list = new List<CustomerBody>();
         for (int i = 0; i < looks.Length; i++)
         {
             var template = GameObject.CreateTemplate("CustomerBody" + i);
             Body(template, looks[i], withTank: true);
-            list.Add(template);
+            list.Add(template.AddComponent<CustomerBody>());
         }
         return list;
     }

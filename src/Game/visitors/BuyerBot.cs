@@ -46,8 +46,7 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
     {
         ReleaseFish();
         base.ResetModel();
-        shoppingTank = currentModel != null ? currentModel.GetComponentInChildren<ShoppingTank>(true) : null;
-        if (shoppingTank != null) shoppingTank.gameObject.SetActive(false);
+        shoppingTank = currentModel != null ? currentModel.ShoppingTank : null;
     }
 
     public override void Recyle()
@@ -93,7 +92,7 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
         else if (state is BuyingState or QueingState) StateMachine.ChangeState<GoHomeState>();
     }
 
-    // A bought fish belongs to the fish pool, not to the body it rode in: it goes back before the body is destroyed.
+    // A bought fish belongs to the fish pool, not to the body it rode in: it goes back before the body is handed back.
     private void ReleaseFish()
     {
         if (shoppingTank == null) return;

@@ -66,4 +66,12 @@ public class CustomerAnimationController : Behaviour
     }
 
     public void OnWatchFinished() => IsWatching = false;
+
+    /// <summary>Forgets the last visit: standing, not watching. The animator's own parameters reset when it is switched off.</summary>
+    public void ResetLife()
+    {
+        currentState = (int)CustomerAnimState.Idle;
+        watchType = 0;
+        IsWatching = false;
+    }
 }

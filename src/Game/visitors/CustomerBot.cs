@@ -5,8 +5,8 @@ using ZalExtension.Common;
 public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
 {
     public Transform modelParent;
-    public List<GameObject> models = new();
-    public GameObject currentModel;
+    public List<CustomerBody> models = new();
+    public CustomerBody currentModel;
     public CustomerAnimationController AnimationController;
 
     /// <summary>A new visit where the walker stands: a new body, a clean slate, and its agent on the floor under it.</summary>
@@ -18,17 +18,35 @@ public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
         if (Mover.navMeshAgent != null && Mover.navMeshAgent.isActiveAndEnabled) Mover.navMeshAgent.Warp(transform.position);
     }
 
-    /// <summary>Body models are made and destroyed per visit, never pooled, so no animator keeps its last visit's pose.</summary>
+    /// <summary>Hands the last visit's body back to the pool and takes one of the models afresh; a pooled body starts clean.</summary>
     public virtual void ResetModel()
     {
-        if (currentModel != null) Destroy(currentModel);
+        if (currentModel != null) currentModel.Recyle();
         currentModel = null;
         AnimationController = null;
-        if (models.Count == 0) return;
-        currentModel = Instantiate(models[GameRandom.Range(0, models.Count)], modelParent != null ? modelParent : transform);
-        currentModel.transform.localPosition = Vector3.Zero;
+        if (models.Count == 0 || PoolObjects.Ins == null) return;
+        var template = models[GameRandom.Range(0, models.Count)];
+        currentModel = PoolObjects.Ins.SpawnObject<CustomerBody>(template, modelParent != null ? modelParent : transform);
         currentModel.transform.localRotation = Quaternion.Identity;
-        AnimationController = currentModel.GetComponent<CustomerAnimationController>();
+        AnimationController = currentModel.AnimationController;
+    }
+
+    /// <summary>The body goes back to the pool with its walker, so idle walkers hold none and the crowd needs one body per walker out.</summary>
+    public override void Recyle()
+    {
+        if (!IsAvailable) return;
+        if (currentModel != null) currentModel.Recyle();
+        currentModel = null;
+        AnimationController = null;
+        base.Recyle();
+    }
+
+    /// <summary>Builds idle bodies ahead of a crowd of <paramref name="wanted"/> walkers; returns how many are ready for.</summary>
+    public static int Prepare(T template, int wanted, int preparedFor)
+    {
+        if (wanted <= preparedFor || template == null || PoolObjects.Ins == null) return preparedFor;
+        CustomerBody.Prewarm(template.models, wanted - preparedFor);
+        return wanted;
     }
 
     public override void OnStartMove() => AnimationController?.ChangeAnimation((int)CustomerAnimState.Run);

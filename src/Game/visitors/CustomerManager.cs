@@ -18,6 +18,8 @@ public class CustomerManager : Singleton<CustomerManager>
     private readonly List<FishTank> availableStores = new();
     private Action limitChanged;
     private Action<BuyerBot> goneHome;
+    private int preparedFor;
+    private bool billsPrepared;
 
     public Transform SpawnPosition => customerSpawnPositions[GameRandom.Range(0, customerSpawnPositions.Count)];
 
@@ -37,6 +39,15 @@ public class CustomerManager : Singleton<CustomerManager>
 
     protected override void Update()
     {
+        // The limit never passes the desk's queue, and those walking out still wear their bodies while newcomers take
+        // their places: bodies for twice the queue are built up front, never mid-play.
+        preparedFor = BuyerBot.Prepare(customerTemplate, 2 * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
+        // A payment is one bill per coin: the bills of two payments for the dearest fish sold are built up front too.
+        if (!billsPrepared && cashierDesk != null)
+        {
+            billsPrepared = true;
+            cashierDesk.PrepareBills(2 * DearestPrice());
+        }
         if (!caller.Call()) return;
         // A full map needs no order; the tank list is only gathered when a customer can come.
         if (spawnedCustomers.Count >= maxCustomer) return;
@@ -61,6 +72,17 @@ public class CustomerManager : Singleton<CustomerManager>
         int level = DataManager.Ins != null ? DataManager.Ins.Level : 0;
         int byLevel = level + 5 + (level >= 5 ? 1 : 0);
         maxCustomer = cashierDesk != null ? Math.Min(byLevel, cashierDesk.QueueCount) : byLevel;
+    }
+
+    private int DearestPrice()
+    {
+        int dearest = 0;
+        for (int i = 0; i < fishTanks.Count; i++)
+        {
+            var data = fishTanks[i] != null ? fishTanks[i].fishData : null;
+            if (data != null) dearest = Math.Max(dearest, data.Price);
+        }
+        return dearest;
     }
 
     public FishTank GetTank(int id)

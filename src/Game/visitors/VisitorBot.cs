@@ -25,8 +25,6 @@ public class VisitorBot : CustomerBot<VisitorBot>
         VisitingPoint = null;
         HideEmoji();
         ResetStates();
-        var tank = GetComponentInChildren<ShoppingTank>(true);
-        if (tank != null) tank.gameObject.SetActive(false);
         StateMachine.ChangeState<VisitorQueingState>();
     }
 
@@ -40,7 +38,8 @@ public class VisitorBot : CustomerBot<VisitorBot>
     public void SpawnMoney()
     {
         if (moneyTemplate == null || PoolObjects.Ins == null) return;
-        var bill = PoolObjects.Ins.SpawnObject(moneyTemplate, transform.position) as MoneyProduct;
+        // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
+        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(moneyTemplate, transform.position, Manager != null ? Manager.transform : null);
         bill?.SetValue(BillValue);
     }
 

@@ -108,9 +108,13 @@ public sealed class CrowdTests : IDisposable
         play.Host.RunUntil(() => goby.FishCount == 0 && Customers.spawnedCustomers.Any(c => c.ShoppingTank.fishes.Count == 1), 3000, "a customer took the goby");
         var buyer = Customers.spawnedCustomers.Single(c => c.ShoppingTank.fishes.Count == 1);
         var fish = buyer.ShoppingTank.fishes[0];
+        var firstBody = buyer.currentModel;
         play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
         play.Host.RunUntil(() => !buyer.IsAvailable, 6000, "the customer paid and left");
         Assert.True(EngineObject.IsAlive(fish), "the bought fish was destroyed with the body");
+        Assert.True(EngineObject.IsAlive(firstBody), "the body was destroyed instead of going back to the pool");
+        Assert.False(firstBody.IsAvailable);
+        Assert.Null(buyer.currentModel);
         Assert.False(fish.gameObject.activeSelf);
         Assert.DoesNotContain(buyer, Customers.spawnedCustomers);
 
@@ -123,6 +127,11 @@ public sealed class CrowdTests : IDisposable
         Assert.Null(buyer.currentEmoji);
         Assert.Single(buyer.OnGoHome.GetInvocationList());
         Assert.Equal(0, buyer.AnimationController.animator.GetInteger(CustomerAnimationController.CarryTypeKey));
+        Assert.NotNull(buyer.currentModel);
+        Assert.True(buyer.currentModel.IsAvailable);
+        Assert.Same(buyer.currentModel.AnimationController, buyer.AnimationController);
+        Assert.Same(buyer.currentModel.ShoppingTank, buyer.ShoppingTank);
+        Assert.False(buyer.AnimationController.IsWatching);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using ZalExtension.Common;
 using ZalExtension.Common.Audio;
 
 /// <summary>
@@ -61,4 +62,11 @@ public class CashierDesk : Behaviour
     }
 
     public void TurnOnCashier() => hasCashier = true;
+
+    /// <summary>Builds <paramref name="bills"/> idle bills ahead of the payments that will need them.</summary>
+    public void PrepareBills(int bills)
+    {
+        if (bills <= 0 || moneyContainer == null || moneyContainer.productTemplate == null || PoolObjects.Ins == null) return;
+        PoolObjects.Ins.Prewarm(moneyContainer.productTemplate, bills);
+    }
 }

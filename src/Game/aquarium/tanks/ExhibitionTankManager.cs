@@ -17,6 +17,7 @@ public class ExhibitionTankManager : Behaviour
     public Queue<VisitorBot> queuingCustomers = new();
     public List<VisitorBot> visitingBots = new();
     private Action<VisitorBot> goneHome;
+    private int preparedFor;
 
     public Transform FirstVisitPosition => firstVisitPosition;
 
@@ -28,6 +29,8 @@ public class ExhibitionTankManager : Behaviour
 
     protected override void Update()
     {
+        // Visitors walking out still wear their bodies while the queue refills behind them: bodies for a second crowd.
+        preparedFor = VisitorBot.Prepare(visitorTemplate, 2 * (queuePositions.Count + maxViewingCustomer), preparedFor);
         CheckQueue();
         CheckSpawn();
     }
