@@ -19,6 +19,8 @@ public sealed class Autoplayer
     public const float SidestepSeconds = 0.6f;
     public const int TankTarget = 4;
     public const float MaxFishingSeconds = 90f;
+    public const float BlockedPoolSeconds = 30f;
+    public const float PierRounding = 3f;
 
     /// <summary>The shore line the player wades in from and comes back to, clear of both piers.</summary>
     public const float ShoreZ = 7.5f;
@@ -50,7 +52,11 @@ public sealed class Autoplayer
     private HouseAdView adView;
     private float nextAdSearch;
     private Fish prey;
+    private FishManager preyPool;
+    private FishManager blockedPool;
+    private float blockedPoolUntil;
     private bool scanned;
+    private LockedFeature longPier;
     private float onPileSince = -1f;
     private float stepOffUntil;
     private static readonly Vector3 pileStepOff = new(-2.5f, 0, 0);
@@ -155,6 +161,11 @@ public sealed class Autoplayer
             fishManagers.AddRange(root.GetComponentsInChildren<FishManager>(true));
             zones.AddRange(root.GetComponentsInChildren<BuyFeatureZone>(true));
             exhibitions.AddRange(root.GetComponentsInChildren<ExhibitionTankManager>(true));
+        }
+        longPier = null;
+        foreach (var zone in zones)
+        {
+            if (zone.Feature != null && zone.Feature.gameObject.name == "Long Pier") longPier = zone.Feature;
         }
     }
 
@@ -342,10 +353,12 @@ public sealed class Autoplayer
     private bool ChasePrey(Vector3 at, FishBagData bag, int below)
     {
         Fish best = null;
+        FishManager bestPool = null;
         float bestD = float.MaxValue;
         foreach (var m in fishManagers)
         {
             if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID, below)) continue;
+            if (m == blockedPool && Time.time < blockedPoolUntil) continue;
             foreach (var mariner in m.spawnedFishes)
             {
                 if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || !fish.data.CanCatch) continue;
@@ -355,10 +368,12 @@ public sealed class Autoplayer
                 {
                     bestD = d;
                     best = fish;
+                    bestPool = m;
                 }
             }
         }
         prey = best;
+        preyPool = bestPool;
         return best != null;
     }
 
@@ -382,7 +397,7 @@ public sealed class Autoplayer
         float slowWithin = 1f;
         if (prey != null && EngineObject.IsAlive(prey) && prey.IsActiving)
         {
-            aim = prey.transform.position;
+            aim = AroundPiers(at, prey.transform.position);
             slowWithin = 0f;
         }
         else if (float.IsNaN(goal.X))
@@ -395,16 +410,17 @@ public sealed class Autoplayer
         }
         var to = new Vector2(aim.X - at.X, aim.Z - at.Z);
         float distance = to.Length();
-        WatchProgress(at, distance);
+        WatchProgress(at, distance, chasing: slowWithin == 0f);
         if (distance < 0.15f) return Vector2.Zero;
         float push = slowWithin > 0f ? Math.Clamp(distance / slowWithin, 0.35f, 1f) : 1f;
         return to / distance * push;
     }
 
-    // A walk that makes no headway for a while takes a short step sideways and asks for a fresh route.
-    private void WatchProgress(Vector3 at, float distance)
+    // A walk that makes no headway for a while takes a short step sideways and asks for a fresh route. A chase that
+    // makes none is after a pool it cannot reach this way (a pier's deck stands between), so that pool rests a while.
+    private void WatchProgress(Vector3 at, float distance, bool chasing)
     {
-        float toGoal = float.IsNaN(goal.X) ? distance : Flat(at, goal);
+        float toGoal = chasing || float.IsNaN(goal.X) ? distance : Flat(at, goal);
         if (toGoal < bestDistance - 0.3f)
         {
             bestDistance = toGoal;
@@ -412,6 +428,12 @@ public sealed class Autoplayer
             return;
         }
         if (toGoal < 0.8f || Time.time - lastProgressAt < StuckSeconds) return;
+        if (chasing)
+        {
+            blockedPool = preyPool;
+            blockedPoolUntil = Time.time + BlockedPoolSeconds;
+            prey = null;
+        }
         lastProgressAt = Time.time;
         bestDistance = float.MaxValue;
         pathGoal = new Vector3(float.NaN);
@@ -447,6 +469,33 @@ public sealed class Autoplayer
         while (corner < corners.Count && Flat(at, corners[corner]) < WaypointReach) corner++;
         // The route ends at the walkers' floor; the last steps onto a pad or a pile are the player's own.
         return corner < corners.Count ? corners[corner] : target;
+    }
+
+    /// <summary>
+    /// A swimmer cannot pass under a pier's deck, so a fish on the far side of one is reached round the pier's sea end.
+    /// </summary>
+    private Vector3 AroundPiers(Vector3 at, Vector3 target)
+    {
+        var detour = Around(at, target, Map0Layout.PierStart, Map0Layout.PierEnd);
+        if (detour is null && longPier != null && longPier.IsUnlocked) detour = Around(at, target, Map0Features.LongPierStart, Map0Features.LongPierEnd);
+        detour ??= Around(at, target, Map0Layout.JettyStart, Map0Layout.JettyEnd);
+        return detour ?? target;
+    }
+
+    private static Vector3? Around(Vector3 at, Vector3 target, Vector3 from, Vector3 to)
+    {
+        if (!Crosses(Flat2(at), Flat2(target), Flat2(from), Flat2(to))) return null;
+        var beyond = Flat2(to) + Vector2.Normalize(Flat2(to) - Flat2(from)) * PierRounding;
+        var end = new Vector3(beyond.X, at.Y, beyond.Y);
+        return Flat(at, end) > WaypointReach ? end : null;
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
+        return Side(a, b, c) * Side(a, b, d) < 0f && Side(c, d, a) * Side(c, d, b) < 0f;
     }
 
     /// <summary>Where to cross the shore for a point of the sea at <paramref name="x"/>: straight in, but beside a pier, never under it.</summary>

@@ -15,6 +15,9 @@ public static class Map0Features
     /// <summary>Where the long pier's deck begins, at the top of its ramp from the beach.</summary>
     public static readonly Vector3 LongPierStart = new(-13f, Map0Layout.PierEnd.Y, 9f);
 
+    /// <summary>The sea end of the long pier, where its diving board stands.</summary>
+    public static readonly Vector3 LongPierEnd = new(-10f, Map0Layout.PierEnd.Y, 70f);
+
     private static readonly Material partition = ModelKit.Matte(Color.FromHex("#D9E8EC"), "GalleryWall");
     private static readonly Material galleryFloor = ModelKit.Matte(Color.FromHex("#1F5D7A"), "GalleryFloor");
     private static readonly Material plank = ModelKit.Matte(Palette.Wood, "Plank");
@@ -76,7 +79,7 @@ public static class Map0Features
     private static LockedFeature LongPier(Transform parent)
     {
         var from = LongPierStart;
-        var to = new Vector3(-10f, Map0Layout.PierEnd.Y, 70f);
+        var to = LongPierEnd;
         var pier = Feature<LockedFeature>(parent, "Long Pier", from, "c28aeb4fb3c4a83e7c1f0d200009cc15");
         var t = pier.transform;
         var run = to - from;
