@@ -18,6 +18,7 @@ public static class Map0Crowd
     public const float DoorTime = 0.35f;
     public const int GalleryQueuePlaces = 4;
     public const int GalleryViewers = 1;
+    public const int GalleryFloorBills = 24;
     public const float GallerySpawnMin = 20f;
     public const float GallerySpawnMax = 30f;
     public const float CustomerSpawnMin = 2f;
@@ -97,6 +98,7 @@ public static class Map0Crowd
             e.firstVisitPosition = first;
             e.visitorTemplate = visitor;
             e.maxViewingCustomer = GalleryViewers;
+            e.maxFloorBills = GalleryFloorBills;
             e.caller = new RandomDelayCaller { timeDelayMin = GallerySpawnMin, timeDelayMax = GallerySpawnMax };
         });
     }

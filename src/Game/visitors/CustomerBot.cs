@@ -41,12 +41,23 @@ public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
         base.Recyle();
     }
 
-    /// <summary>Builds idle bodies ahead of a crowd of <paramref name="wanted"/> walkers; returns how many are ready for.</summary>
+    /// <summary>Builds idle walkers and their bodies ahead of a crowd of <paramref name="wanted"/>; returns how many are ready for.</summary>
     public static int Prepare(T template, int wanted, int preparedFor)
     {
         if (wanted <= preparedFor || template == null || PoolObjects.Ins == null) return preparedFor;
+        PoolObjects.Ins.Prewarm(template, wanted - preparedFor);
         CustomerBody.Prewarm(template.models, wanted - preparedFor);
         return wanted;
+    }
+
+    /// <summary>Forgets the walkers of <paramref name="leaving"/> that are back in the pool; returns how many are still out.</summary>
+    public static int CountStillOut(List<T> leaving)
+    {
+        for (int i = leaving.Count - 1; i >= 0; i--)
+        {
+            if (!leaving[i].IsAvailable) leaving.RemoveAt(i);
+        }
+        return leaving.Count;
     }
 
     public override void OnStartMove() => AnimationController?.ChangeAnimation((int)CustomerAnimState.Run);

@@ -35,12 +35,11 @@ public class VisitorBot : CustomerBot<VisitorBot>
         Mover.Active(false);
     }
 
+    /// <summary>Leaves a 100-coin bill where the visitor stands, on its gallery's floor.</summary>
     public void SpawnMoney()
     {
-        if (moneyTemplate == null || PoolObjects.Ins == null) return;
-        // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
-        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(moneyTemplate, transform.position, Manager != null ? Manager.transform : null);
-        bill?.SetValue(BillValue);
+        if (moneyTemplate == null || PoolObjects.Ins == null || Manager == null) return;
+        Manager.DropBill(moneyTemplate, transform.position, BillValue);
     }
 
     public void RaiseGoHome() => OnGoHome?.Invoke(this);

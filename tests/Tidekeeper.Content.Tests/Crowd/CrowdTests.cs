@@ -1,3 +1,4 @@
+using ZalExtension.Common;
 using Tidekeeper.Content.Tests.Beach;
 using Tidekeeper.Content.Tests.Flow;
 
@@ -119,6 +120,7 @@ public sealed class CrowdTests : IDisposable
         Assert.DoesNotContain(buyer, Customers.spawnedCustomers);
 
         // The hall is full of customers waiting for gobies; one more goby sold frees the place the reused object takes.
+        PutFirstInPool(buyer);
         goby.SpawnFish();
         play.Host.RunUntil(() => buyer.IsAvailable, 6000, "the customer object reused");
         Assert.IsType<BuyingState>(buyer.StateMachine.CurrentState);
@@ -132,6 +134,22 @@ public sealed class CrowdTests : IDisposable
         Assert.Same(buyer.currentModel.AnimationController, buyer.AnimationController);
         Assert.Same(buyer.currentModel.ShoppingTank, buyer.ShoppingTank);
         Assert.False(buyer.AnimationController.IsWatching);
+    }
+
+    // Walkers are built ahead and the pool hands out the one idle longest: the spares go behind the customer that just
+    // left, so the next one the manager brings in is the one whose last visit must not show.
+    private static void PutFirstInPool(BuyerBot walker)
+    {
+        var spares = new List<BuyerBot>();
+        for (int i = 0; i < 1000; i++)
+        {
+            var taken = PoolObjects.Ins.SpawnObject<BuyerBot>(Customers.customerTemplate, (Transform)null!)!;
+            if (ReferenceEquals(taken, walker)) break;
+            spares.Add(taken);
+        }
+        Assert.True(walker.IsAvailable, "the customer was not back in the pool");
+        walker.Recyle();
+        foreach (var spare in spares) spare.Recyle();
     }
 
     [Fact]
