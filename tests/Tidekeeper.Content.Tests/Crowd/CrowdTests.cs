@@ -1,3 +1,4 @@
+using Tidekeeper.Content.Characters;
 using ZalExtension.Common;
 using Tidekeeper.Content.Tests.Beach;
 using Tidekeeper.Content.Tests.Flow;
@@ -41,9 +42,27 @@ public sealed class CrowdTests : IDisposable
 
         // Round the desk's south end, clear of the pile, so the player picks up nothing on the way.
         play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
-        play.Host.RunUntil(() => front.StateMachine.CurrentState is GoHomeState, 600, "the front customer paid");
+        play.Host.RunUntil(() => !Map0Desk.queingCustomers.Contains(front), 600, "the front customer paid");
         Assert.IsType<CashingState>(second.StateMachine.CurrentState);
         Assert.Same(second, Map0Desk.queingCustomers.Peek());
+
+        // Paying holds a bill out over the tank at the desk for the length of the gesture, then the customer walks out.
+        var paying = Assert.IsType<CashingState>(front.StateMachine.CurrentState);
+        float paidAt = paying.paidAt;
+        Assert.True(paidAt >= 0f, "paid without a gesture");
+        var body = front.AnimationController;
+        var handBill = body.transform.Find(CustomerAnimator.HandBillPath)!;
+        float mostBill = 0f;
+        play.Host.RunUntil(() =>
+        {
+            if (front.StateMachine.CurrentState is CashingState) Assert.True(body.animator.GetCurrentAnimatorStateInfo().IsName(CustomerAnimationController.PayState) || Time.time - paidAt > 0.9f * body.payLength, "not paying at the desk");
+            mostBill = MathF.Max(mostBill, handBill.localScale.X);
+            return front.StateMachine.CurrentState is GoHomeState;
+        }, 600, "the front customer done paying");
+        Assert.InRange(Time.time - paidAt, body.payLength, body.payLength + 0.2f);
+        Assert.Equal(1f, mostBill);
+        play.Host.RunSeconds(1f);
+        Assert.Equal(0f, handBill.localScale.X);
         play.Host.RunUntil(() => second.StateMachine.CurrentState is GoHomeState, 900, "the second customer moved up and paid");
         play.Host.RunSeconds(2f);
         Assert.Equal(startBills + 2 * SeaLife.Data(101).Price, Pile.ProductCount);
