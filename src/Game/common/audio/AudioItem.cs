@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace ZalExtension.Common.Audio;
 
 /// <summary>A pooled speaker: one audio source that plays a clip once or in a loop.</summary>
@@ -10,8 +8,8 @@ public class AudioItem : Behaviour
 
     internal bool isFree;
     internal Action recyleSelf;
-    private Coroutine playOnceRoutine;
-    private WaitUntil waitForEnd;
+    // A sound played once is watched to its end by this item's own frame update, not by a routine made per sound.
+    private bool playingOnce;
 
     public AudioSource Source
     {
@@ -27,30 +25,31 @@ public class AudioItem : Behaviour
     protected override void Awake()
     {
         recyleSelf = Recyle;
-        waitForEnd = new WaitUntil(HasFinished);
     }
 
     public void PlaySoundOnce(AudioClip clip)
     {
         if (clip == null) return;
         gameObject.SetActive(true);
-        StopCoroutine(playOnceRoutine);
-        playOnceRoutine = StartCoroutine(PlayOnce(clip));
-    }
-
-    private IEnumerator PlayOnce(AudioClip clip)
-    {
         var s = Source;
         s.loop = false;
         s.clip = clip;
         s.time = 0f;
         s.Play();
-        yield return waitForEnd;
-        playOnceRoutine = null;
+        playingOnce = true;
+    }
+
+    protected override void Update()
+    {
+        if (!playingOnce || !HasFinished()) return;
+        playingOnce = false;
         var callback = finished;
         finished = null;
         callback?.Invoke();
     }
+
+    // Switched off, the item forgets the sound it was watching, as a routine on it would have stopped.
+    protected override void OnDisable() => playingOnce = false;
 
     // Position alone is not enough: a source that reached the end of its clip reports 0 again, and without a
     // device nothing else would end the wait, so a stopped source counts as finished too.
@@ -64,8 +63,7 @@ public class AudioItem : Behaviour
     public void PlaySoundLoop(AudioClip clip)
     {
         gameObject.SetActive(true);
-        StopCoroutine(playOnceRoutine);
-        playOnceRoutine = null;
+        playingOnce = false;
         var s = Source;
         s.clip = clip;
         s.loop = true;
