@@ -239,6 +239,25 @@ public sealed class Map0TutorialTests : IDisposable
     }
 
     [Fact]
+    public void APlayerWhoFillsTheBagBeforeTakingThePile_SeesOneGuideAtATime_AndTheTanksOnceZone1IsBought()
+    {
+        var bag = play.Player.MainBagData;
+        while (bag.CanGetFish) bag.GetFish(SeaLife.Data(101));
+        play.Host.RunSeconds(1f);
+        Assert.Same(Guide("Pile guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        FollowTheGuide(20f, () => Guide("Pile guide").IsCompleted);
+        FollowTheGuide(5f, () => !PopupOpen());
+        play.Host.RunUntil(() => Zone(1).gameObject.activeInHierarchy, 200, "zone 1 shown");
+        Assert.Same(Guide("Zone 1 guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        FollowTheGuide(30f, () => Zone(1).Feature.IsUnlocked && !PopupOpen());
+        Assert.True(Zone(1).Feature.IsUnlocked);
+        play.Host.RunSeconds(0.5f);
+        Assert.Same(Guide("Goby tank guide").transform, Assert.Single(ShownLines()).targetPosition);
+    }
+
+    [Fact]
     public void AGuideLeftHalfwayIsThereAgainAfterARestart_AndTheHandUntilThePlayerSteers()
     {
         Assert.True(Hand.activeSelf);
