@@ -109,9 +109,14 @@ public sealed class Map0Tutorials
         DivingBoard.prevTutorial = GearShack;
         Swing(Zone5, ZoneNumbered(zones, 5));
         Swing(Zone9, ZoneNumbered(zones, 9));
+        // The later guides queue up behind one another in the order their places open, so a player who leaves one
+        // unfollowed sees that one line, not a fan of lines from every place opened since.
         BlueDrift.conditionFeature = features["Jelly Gallery"];
+        BlueDrift.prevTutorial = DivingBoard;
         Boat.conditionFeature = features[Map0Bonuses.BoatDock];
+        Boat.prevTutorial = BlueDrift;
         Board2.conditionFeature = features["Long Pier"];
+        Board2.prevTutorial = Boat;
     }
 
     private static readonly Vector2 handAside = new(-300f, 40f);

@@ -258,6 +258,28 @@ public sealed class Map0TutorialTests : IDisposable
     }
 
     [Fact]
+    public void TheGuidesToLaterPlacesWaitForTheOneBefore_SoAPlayerWhoLeavesThemUnfollowedSeesOneAtATime()
+    {
+        string[] later = ["Diving-board hint", "Blue Drift hint", "Boat hint", "Board 2 hint"];
+        Data.Level = GearShack.UnlockLevel;
+        play.Host.RunUntil(() => Guide("Gear Shack guide").IsShowing, 100, "Gear Shack guide shown");
+        foreach (int zone in new[] { 2, 9, 10, 12 }) Zone(zone).Feature.TryUnlock();
+        play.Host.RunSeconds(0.5f);
+        Assert.DoesNotContain(later, name => Guide(name).IsShowing);
+
+        Guide("Gear Shack guide").Complete();
+        foreach (var name in later)
+        {
+            play.Host.RunSeconds(0.2f);
+            Assert.Equal([name], later.Where(n => Guide(n).IsShowing));
+            Assert.Contains(ShownLines(), l => l.targetPosition == Guide(name).transform);
+            Guide(name).Complete();
+        }
+        play.Host.RunSeconds(0.2f);
+        Assert.DoesNotContain(later, name => Guide(name).IsShowing);
+    }
+
+    [Fact]
     public void AGuideLeftHalfwayIsThereAgainAfterARestart_AndTheHandUntilThePlayerSteers()
     {
         Assert.True(Hand.activeSelf);
