@@ -31,7 +31,7 @@ public class FullBagGuide : Behaviour
         for (int i = 0; i < tanks.Count; i++)
         {
             var tank = tanks[i];
-            if (tank == null || !tank.IsUnlocked || !tank.gameObject.activeInHierarchy || tank.fishData == null) continue;
+            if (tank == null || !tank.gameObject.activeInHierarchy || tank.fishData == null || !tank.IsUnlocked) continue;
             var flat = tank.transform.position - at;
             flat.Y = 0f;
             float distance = flat.LengthSquared();
