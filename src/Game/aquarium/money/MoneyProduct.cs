@@ -64,7 +64,7 @@ public class MoneyProduct : Product
     public override void Init(Vector3 startPosition, Vector3 startRotation)
     {
         transform.position = startPosition;
-        transform.localEulerAngles = startRotation;
+        transform.eulerAngles = startRotation;
         transform.localScale = Vector3.One;
         Transformer?.ResetGraphicScale();
     }
