@@ -90,6 +90,7 @@ public class ExhibitionTankManager : Behaviour
         var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(template, at, transform);
         if (bill == null) return null;
         bill.SetValue(value);
+        bill.SetTouchable(true);
         floorBills.Add(bill);
         return bill;
     }

@@ -8,7 +8,7 @@ public class AudioItem : Behaviour
 
     internal bool isFree;
     internal Action recyleSelf;
-    // A sound played once is watched to its end by this item's own frame update, not by a routine made per sound.
+    // A one-shot is watched from Update rather than by a routine: effects play all the time and must not make garbage.
     private bool playingOnce;
 
     public AudioSource Source
@@ -22,10 +22,7 @@ public class AudioItem : Behaviour
 
     public bool IsPlaying => IsAlive(Source) && source.isPlaying;
 
-    protected override void Awake()
-    {
-        recyleSelf = Recyle;
-    }
+    protected override void Awake() => recyleSelf = Recyle;
 
     public void PlaySoundOnce(AudioClip clip)
     {
@@ -48,7 +45,7 @@ public class AudioItem : Behaviour
         callback?.Invoke();
     }
 
-    // Switched off, the item forgets the sound it was watching, as a routine on it would have stopped.
+    // Put away mid-sound, the one-shot is over without its callback, as a stopped routine would be.
     protected override void OnDisable() => playingOnce = false;
 
     // Position alone is not enough: a source that reached the end of its clip reports 0 again, and without a
