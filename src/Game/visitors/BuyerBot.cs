@@ -28,6 +28,12 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
     {
         base.Awake();
         StateMachine = new StateMachine<BuyerBot>(this);
+        // Made with the walker, so one built ahead of the crowd makes nothing on its first visit.
+        var states = StateMachine.factory;
+        states.GetState<BuyingState>();
+        states.GetState<QueingState>();
+        states.GetState<CashingState>();
+        states.GetState<GoHomeState>();
     }
 
     public void SetOrders(List<MarinerRequirement> orders) => Orders = orders;

@@ -17,6 +17,11 @@ public class VisitorBot : CustomerBot<VisitorBot>
     {
         base.Awake();
         StateMachine = new StateMachine<VisitorBot>(this);
+        // Made with the walker, so one built ahead of the crowd makes nothing on its first visit.
+        var states = StateMachine.factory;
+        states.GetState<VisitorQueingState>();
+        states.GetState<VisitorViewingState>();
+        states.GetState<VisitorGoHomeState>();
     }
 
     public void Init(ExhibitionTankManager manager)
