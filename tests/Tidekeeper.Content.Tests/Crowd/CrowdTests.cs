@@ -179,6 +179,49 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
+    public void AFullAquariumBuildsItsWalkersBodiesAndBubblesAhead_AndNoneInPlay()
+    {
+        DataManager.Ins.Level = 18;
+        foreach (var root in Runtime.Current.Scenes.Active.GetRootGameObjects())
+        {
+            foreach (var feature in root.GetComponentsInChildren<LockedFeature>(includeInactive: true)) feature.TryUnlock();
+        }
+        DataManager.Ins.TotalCoinEarned += 1;
+        Customers.caller.timeDelayMin = Customers.caller.timeDelayMax = 0.3f;
+        var galleries = Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<ExhibitionTankManager>()).ToList();
+        foreach (var gallery in galleries)
+        {
+            gallery.caller.timeDelayMin = gallery.caller.timeDelayMax = 1f;
+            foreach (var tank in gallery.tanks) tank.SpawnFish();
+        }
+        void Stock()
+        {
+            foreach (var tank in Customers.fishTanks)
+            {
+                while (tank.FishCount < 3) tank.SpawnFish();
+            }
+        }
+        Stock();
+        play.Host.RunSeconds(1f);
+        var built = (Built<BuyerBot>(), Built<VisitorBot>(), Built<CustomerBody>(), Built<EmojiUI>(), Built<RequirementUI>());
+        int startBills = Pile.ProductCount;
+        for (int second = 0; second < 40; second++)
+        {
+            Stock();
+            play.Host.RunSeconds(1f);
+        }
+        Assert.Equal(Customers.maxCustomer, Customers.spawnedCustomers.Count);
+        Assert.True(Pile.ProductCount > startBills, "the cashier took no payment");
+        Assert.Contains(galleries, g => g.visitingBots.Count > 0);
+        Assert.Equal(built, (Built<BuyerBot>(), Built<VisitorBot>(), Built<CustomerBody>(), Built<EmojiUI>(), Built<RequirementUI>()));
+    }
+
+    // Every copy in the map, in use or idle in the pool.
+    private static int Built<T>() where T : Component
+        => Runtime.Current.Scenes.Active.GetRootGameObjects().Concat(Runtime.Current.Scenes.Persistent.GetRootGameObjects())
+            .Sum(r => r.GetComponentsInChildren<T>(includeInactive: true).Count);
+
+    [Fact]
     public void CustomersWaitingAtATankThatClosesAgainGoHome()
     {
         play.Host.RunUntil(() => Customers.spawnedCustomers.Count >= 3, 3000, "three customers shopping");
