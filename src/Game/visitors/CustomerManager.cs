@@ -7,6 +7,9 @@ using ZalExtension.Common;
 /// </summary>
 public class CustomerManager : Singleton<CustomerManager>
 {
+    /// <summary>Walkers built per queue place: the hall at its limit, and twice as many again leaving.</summary>
+    public const int WalkersPerQueuePlace = 3;
+
     public int maxCustomer;
     public BuyerBot customerTemplate;
     public List<Transform> customerSpawnPositions = new();
@@ -40,9 +43,9 @@ public class CustomerManager : Singleton<CustomerManager>
 
     protected override void Update()
     {
-        // The limit never passes the desk's queue, and those walking out still wear their bodies while newcomers take
-        // their places: walkers and bodies for twice the queue are built up front, never mid-play.
-        preparedFor = BuyerBot.Prepare(customerTemplate, 2 * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
+        // The limit never passes the desk's queue, and those on the long walk out are still out of the pool while
+        // newcomers take their places: walkers and bodies for three times the queue are built up front, never mid-play.
+        preparedFor = BuyerBot.Prepare(customerTemplate, WalkersPerQueuePlace * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
         // A payment is one bill per coin: the bills of two payments for the dearest fish sold are built up front too.
         if (!billsPrepared && cashierDesk != null)
         {
