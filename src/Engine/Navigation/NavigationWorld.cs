@@ -18,6 +18,7 @@ public sealed class NavigationWorld
     private readonly Queue<NavMeshAgent> pending = new(32);
     private int budgetFrame = -1;
     private int budgetSpent;
+    private int builtAgents;
 
     /// <summary>
     /// Path search work allowed per frame, counted in regions expanded (a path across a large open hall takes a few
@@ -191,6 +192,20 @@ public sealed class NavigationWorld
         return to;
     }
 
+    /// <summary>An agent was built: the crowd and the request line make room for it now rather than when it first walks.</summary>
+    internal void ReserveAgent()
+    {
+        builtAgents++;
+        if (agents.Capacity < builtAgents) agents.Capacity = Math.Max(builtAgents, agents.Capacity * 2);
+        pending.EnsureCapacity(builtAgents);
+        CrowdRoom(builtAgents);
+        // New arrays hold no positions yet: the crowd is gathered again before the next push.
+        crowdFrame = -1;
+    }
+
+    /// <summary>An agent was destroyed.</summary>
+    internal void ReleaseAgent() => builtAgents--;
+
     internal void AddAgent(NavMeshAgent agent)
     {
         agent.crowdIndex = agents.Count;
@@ -245,14 +260,7 @@ public sealed class NavigationWorld
         if (frame == crowdFrame) return;
         crowdFrame = frame;
         int n = agents.Count;
-        if (crowdPositions.Length < n)
-        {
-            crowdPositions = new Vector3[n * 2];
-            crowdNext = new int[n * 2];
-        }
-        int want = 256;
-        while (want < n * 2) want <<= 1;
-        if (crowdBuckets.Length < want) crowdBuckets = new int[want];
+        CrowdRoom(n);
         Array.Fill(crowdBuckets, -1);
         for (int i = 0; i < n; i++)
         {
@@ -262,6 +270,18 @@ public sealed class NavigationWorld
             crowdNext[i] = crowdBuckets[b];
             crowdBuckets[b] = i;
         }
+    }
+
+    private void CrowdRoom(int n)
+    {
+        if (crowdPositions.Length < n)
+        {
+            crowdPositions = new Vector3[n * 2];
+            crowdNext = new int[n * 2];
+        }
+        int want = 256;
+        while (want < n * 2) want <<= 1;
+        if (crowdBuckets.Length < want) crowdBuckets = new int[want];
     }
 
     private int CrowdHash(int x, int z) => unchecked(x * 73856093 ^ z * 19349663) & (crowdBuckets.Length - 1);
