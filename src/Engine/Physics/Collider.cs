@@ -18,7 +18,6 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal int proxy = -1;
     internal int contactCount;
-    internal int firstEntry = -1;
     internal int largeSlot = -1;
     internal bool queuedToSync;
     internal int filedLayer;
@@ -110,7 +109,6 @@ public abstract class Collider : Behaviour
         world = null;
         slot = -1;
         contactCount = 0;
-        firstEntry = -1;
         largeSlot = -1;
         proxy = -1;
         queuedToSync = false;
