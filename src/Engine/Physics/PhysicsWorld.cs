@@ -192,10 +192,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private void GatherAllIds(int trigger, Bounds box, uint layers)
     {
         candidateIds.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int id = 0; id < hash.IdCount; id++)
         {
-            int id = colliders[i].proxy;
-            if (id != trigger && (layers & (1u << hash.LayerOf(id))) != 0 && hash.BoundsOf(id).Intersects(box)) candidateIds.Add(id);
+            if (id != trigger && hash.IsFiled(id) && (layers & (1u << hash.LayerOf(id))) != 0 && hash.BoundsOf(id).Intersects(box)) candidateIds.Add(id);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Tidekeeper.Engine;
 /// Broad phase: colliders filed under the grid cells their bounds touch, so a query only looks at its
 /// neighbourhood. A cell's entries sit side by side in one block of a shared array, and the blocks follow the
 /// grid (neighbouring cells along x are neighbours in memory), so a query reads a few short runs instead of
-/// chasing links across the heap; each entry carries its collider's layer, so unwanted layers are passed over
-/// without reading the collider. Colliders spanning many cells (floors, the sea) sit in a short list every query
+/// chasing links across the heap. Each entry carries its collider's layer and each block the layers it holds, so a
+/// query passes a block of other layers by whole (a dense shoal on a layer it ignores costs it one look per cell)
+/// and skips entries of other layers without reading the collider. Colliders spanning many cells (floors, the sea) sit in a short list every query
 /// visits. A collider that moves is unfiled and filed again on its own, so the cost of a move follows the cells
 /// it touches. When a block fills up, everything is filed again with more room where it was needed, and the
 /// collider ids are handed out again in grid order, so the bounds a query reads lie together too.
@@ -24,6 +25,8 @@ internal sealed class SpatialHash
     private readonly float inverseCell;
     private Block[] blocks = [];
     private int[] slots = [];
+    // The most entries each block has held since the table took its size; a rebuild keeps room for that many.
+    private int[] peaks = [];
     private int bucketMask;
     private int rowShift;
     // Per filed collider, under an id it keeps until the table is rebuilt: its bounds, query mark, layer and trigger
@@ -69,6 +72,8 @@ internal sealed class SpatialHash
     public int InstanceIdOf(int id) => instanceIds[id];
 
     public Collider ColliderOf(int id) => proxyColliders[id]!;
+
+    public bool IsFiled(int id) => proxyColliders[id] is not null;
 
     /// <summary>Keeps a collider out of the query made with this stamp, as if it had been found already.</summary>
     public void Exclude(int id, int stamp) => proxies[id].mark = stamp;
@@ -163,13 +168,14 @@ internal sealed class SpatialHash
                     ref var block = ref blocks[b];
                     if (block.count == block.capacity)
                     {
-                        block.peak = block.count + 1;
+                        peaks[b] = block.count + 1;
                         // The collider is half filed; the rebuild files every collider, this one included, from scratch.
                         Rebuild();
                         return;
                     }
                     slots[block.start + block.count++] = entry;
-                    if (block.count > block.peak) block.peak = block.count;
+                    block.layers |= 1u << layer;
+                    if (block.count > peaks[b]) peaks[b] = block.count;
                 }
             }
         }
@@ -197,13 +203,26 @@ internal sealed class SpatialHash
                 {
                     ref var block = ref blocks[Bucket(x, y, z)];
                     int end = block.start + block.count;
+                    // Look only as far as the entry and one other of its layer, which keeps the layer in the block.
+                    int at = -1;
+                    bool kept = false;
                     for (int i = block.start; i < end; i++)
                     {
-                        if (slots[i] != entry) continue;
-                        slots[i] = slots[end - 1];
-                        block.count--;
-                        break;
+                        int e = slots[i];
+                        if (e == entry && at < 0)
+                        {
+                            at = i;
+                            if (kept) break;
+                            continue;
+                        }
+                        if ((e & 31) != c.filedLayer) continue;
+                        kept = true;
+                        if (at >= 0) break;
                     }
+                    if (at < 0) continue;
+                    slots[at] = slots[end - 1];
+                    block.count--;
+                    if (!kept) block.layers &= ~(1u << c.filedLayer);
                 }
             }
         }
@@ -236,6 +255,7 @@ internal sealed class SpatialHash
     private void Resize(int bucketCount)
     {
         blocks = new Block[bucketCount];
+        peaks = new int[bucketCount];
         bucketMask = bucketCount - 1;
         // Rows of columns, about as many rows as columns per row.
         int columns = bucketCount >> ColumnShift;
@@ -322,9 +342,10 @@ internal sealed class SpatialHash
         int at = 0;
         for (int b = 0; b < blocks.Length; b++)
         {
-            int need = Math.Max(blocks[b].count, blocks[b].peak);
+            int need = Math.Max(blocks[b].count, peaks[b]);
             int room = need + need / 2 + 2;
-            blocks[b] = new Block { start = at, capacity = room, peak = need };
+            blocks[b] = new Block { start = at, capacity = room };
+            peaks[b] = need;
             at += room;
         }
         if (slots.Length < at) slots = new int[at * 2];
@@ -365,6 +386,7 @@ internal sealed class SpatialHash
                 for (int y = y0; y <= y1; y++)
                 {
                     var block = blocks[Bucket(x, y, z)];
+                    if ((block.layers & layers) == 0) continue;
                     Reserve(n + block.count);
                     int end = block.start + block.count;
                     // Without branches on what each entry holds: a crowd's yes and no are too mixed to guess, so
@@ -425,8 +447,8 @@ internal sealed class SpatialHash
         public int start;
         public int count;
         public int capacity;
-        // The most entries the block has held since the table took its size; a rebuild keeps room for that many.
-        public int peak;
+        // The layers of the entries held, so a query for other layers passes the whole block by.
+        public uint layers;
     }
 
     // 32 bytes, so an id never straddles two cache lines.
