@@ -37,6 +37,12 @@ internal sealed class SpatialHash
     private int[] instanceIds = new int[256];
     private Collider?[] proxyColliders = new Collider?[256];
     private int[] found = new int[64];
+    // The ids filed on each layer, so a query for thinly peopled layers (the player among a thousand fish) tests
+    // those few colliders instead of looking through the cells.
+    private readonly int[][] members = new int[32][];
+    private readonly int[] memberCounts = new int[32];
+    private int[] memberSlots = new int[256];
+    private uint peopled;
     private int proxiesUsed;
     private int freeProxy = -1;
     private int filed;
@@ -48,6 +54,7 @@ internal sealed class SpatialHash
     {
         CellSize = cellSize;
         inverseCell = 1f / cellSize;
+        for (int i = 0; i < 32; i++) members[i] = new int[16];
         Resize(1024);
         LayOut(0);
     }
@@ -146,6 +153,7 @@ internal sealed class SpatialHash
     {
         int layer = c.gameObject.layer & 31;
         c.filedLayer = layer;
+        Join(c.proxy, layer);
         ref var proxy = ref proxies[c.proxy];
         proxy.bounds = c.worldBounds;
         proxy.info = Info(c, layer);
@@ -184,6 +192,7 @@ internal sealed class SpatialHash
     /// <summary>Unfiles a collider from the cells and layer it was filed under.</summary>
     private void Remove(Collider c)
     {
+        Leave(c.proxy, c.filedLayer);
         if (c.largeSlot >= 0)
         {
             int last = large.Count - 1;
@@ -228,6 +237,25 @@ internal sealed class SpatialHash
         }
     }
 
+    private void Join(int id, int layer)
+    {
+        int n = memberCounts[layer]++;
+        if (n == members[layer].Length) Array.Resize(ref members[layer], n * 2);
+        members[layer][n] = id;
+        memberSlots[id] = n;
+        peopled |= 1u << layer;
+    }
+
+    private void Leave(int id, int layer)
+    {
+        int n = --memberCounts[layer];
+        int last = members[layer][n];
+        int at = memberSlots[id];
+        members[layer][at] = last;
+        memberSlots[last] = at;
+        if (n == 0) peopled &= ~(1u << layer);
+    }
+
     private int AllocateProxy(Collider c)
     {
         int p;
@@ -243,6 +271,7 @@ internal sealed class SpatialHash
                 Array.Resize(ref proxies, proxiesUsed * 2);
                 Array.Resize(ref shapes, proxiesUsed * 2);
                 Array.Resize(ref instanceIds, proxiesUsed * 2);
+                Array.Resize(ref memberSlots, proxiesUsed * 2);
                 Array.Resize(ref proxyColliders, proxiesUsed * 2);
             }
             p = proxiesUsed++;
@@ -271,6 +300,8 @@ internal sealed class SpatialHash
     {
         Rebuilds++;
         large.Clear();
+        Array.Clear(memberCounts);
+        peopled = 0;
         if (sorted.Length < proxyColliders.Length)
         {
             sorted = new Collider[proxyColliders.Length];
@@ -371,6 +402,13 @@ internal sealed class SpatialHash
         Cells(query, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > MaxCellsPerQuery) return false;
+        int population = 0;
+        for (uint wanted = layers & peopled; wanted != 0; wanted &= wanted - 1) population += memberCounts[BitOperations.TrailingZeroCount(wanted)];
+        if (population <= cells)
+        {
+            ids = QueryMembers(query, layers & peopled, population, stamp);
+            return true;
+        }
         int n = 0;
         for (int i = 0; i < large.Count; i++)
         {
@@ -407,6 +445,28 @@ internal sealed class SpatialHash
         }
         ids = new ReadOnlySpan<int>(found, 0, n);
         return true;
+    }
+
+    private ReadOnlySpan<int> QueryMembers(Bounds query, uint wanted, int population, int stamp)
+    {
+        Reserve(population);
+        int n = 0;
+        for (; wanted != 0; wanted &= wanted - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(wanted);
+            var list = members[layer];
+            for (int i = 0, count = memberCounts[layer]; i < count; i++)
+            {
+                int p = list[i];
+                ref var proxy = ref proxies[p];
+                bool take = proxy.mark != stamp & Touch(proxy.bounds, query);
+                int taken = take ? 1 : 0;
+                proxy.mark ^= (proxy.mark ^ stamp) & -taken;
+                found[n] = p;
+                n += taken;
+            }
+        }
+        return new ReadOnlySpan<int>(found, 0, n);
     }
 
     private void Reserve(int count)
