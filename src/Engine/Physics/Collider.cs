@@ -21,6 +21,10 @@ public abstract class Collider : Behaviour
     internal int largeSlot = -1;
     internal bool queuedToSync;
     internal int filedLayer;
+    // The owner's transform and layer, kept here while registered so refiling a moved collider reads one object
+    // less; the layer is told by the owner when it changes.
+    internal Transform? ownTransform;
+    internal int ownerLayer;
     internal int cellMinX, cellMinY, cellMinZ, cellMaxX, cellMaxY, cellMaxZ;
 
     /// <summary>A trigger reports contacts but never blocks movement.</summary>
@@ -74,11 +78,12 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape when the transform or an authored value changed; true if it did.</summary>
     internal bool Refresh()
     {
-        var m = transform.localToWorldMatrix;
+        var t = ownTransform ?? transform;
+        var m = t.localToWorldMatrix;
         if (!shapeDirty && m == syncedMatrix) return false;
         syncedMatrix = m;
         shapeDirty = false;
-        BuildShape(m, transform.rotation, Vector3.Abs(transform.lossyScale));
+        BuildShape(m, t.rotation, Vector3.Abs(t.lossyScale));
         worldBounds = shape.ComputeBounds();
         return true;
     }
@@ -111,6 +116,7 @@ public abstract class Collider : Behaviour
         contactCount = 0;
         largeSlot = -1;
         proxy = -1;
+        ownTransform = null;
         queuedToSync = false;
         shapeDirty = true;
     }

@@ -278,6 +278,8 @@ public sealed class PhysicsWorld : IFrameSystem
         c.slot = colliders.Count;
         colliders.Add(c);
         if (c.isTrigger) triggerCount++;
+        c.ownTransform = c.transform;
+        c.ownerLayer = c.gameObject.layer;
         (c.transform.colliders ??= new List<Collider>(1)).Add(c);
         c.Refresh();
         hash.Add(c);
@@ -310,6 +312,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = null;
         c.queuedToSync = false;
         c.transform.colliders?.Remove(c);
+        c.ownTransform = null;
         hash.Release(c);
         if (c.isTrigger) triggerCount--;
         if (c.contactCount > 0) EndContactsOf(c);

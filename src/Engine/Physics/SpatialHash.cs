@@ -25,6 +25,7 @@ internal sealed class SpatialHash
     private readonly float inverseCell;
     private Block[] blocks = [];
     private int[] slots = [];
+    private int slotsUsed;
     // The most entries each block has held since the table took its size; a rebuild keeps room for that many.
     private int[] peaks = [];
     private int bucketMask;
@@ -61,9 +62,6 @@ internal sealed class SpatialHash
 
     public float CellSize { get; }
 
-
-    /// <summary>Times the table has been filed again from scratch (a block filled up or the table grew).</summary>
-    public int Rebuilds { get; private set; }
 
     /// <summary>Ids run from 0 to this (some may be free); a rebuild hands them out in grid order.</summary>
     public int IdCount => proxiesUsed;
@@ -114,7 +112,7 @@ internal sealed class SpatialHash
     /// <summary>Re-files a collider whose bounds or layer may have changed; only its own cells are touched.</summary>
     public void Refile(Collider c)
     {
-        int layer = c.gameObject.layer & 31;
+        int layer = c.ownerLayer & 31;
         Cells(c.worldBounds, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
         if (layer == c.filedLayer && x0 == c.cellMinX && y0 == c.cellMinY && z0 == c.cellMinZ && x1 == c.cellMaxX && y1 == c.cellMaxY && z1 == c.cellMaxZ)
         {
@@ -151,7 +149,7 @@ internal sealed class SpatialHash
     /// <summary>Files a collider under its cells and layer; a full block files everything again with more room.</summary>
     private void Insert(Collider c)
     {
-        int layer = c.gameObject.layer & 31;
+        int layer = c.ownerLayer & 31;
         c.filedLayer = layer;
         Join(c.proxy, layer);
         ref var proxy = ref proxies[c.proxy];
@@ -174,7 +172,7 @@ internal sealed class SpatialHash
                 {
                     int b = Bucket(x, y, z);
                     ref var block = ref blocks[b];
-                    if (block.count == block.capacity)
+                    if (block.count == block.capacity && !Move(ref block))
                     {
                         peaks[b] = block.count + 1;
                         // The collider is half filed; the rebuild files every collider, this one included, from scratch.
@@ -211,27 +209,16 @@ internal sealed class SpatialHash
                 for (int y = c.cellMinY; y <= c.cellMaxY; y++)
                 {
                     ref var block = ref blocks[Bucket(x, y, z)];
-                    int end = block.start + block.count;
-                    // Look only as far as the entry and one other of its layer, which keeps the layer in the block.
-                    int at = -1;
-                    bool kept = false;
-                    for (int i = block.start; i < end; i++)
-                    {
-                        int e = slots[i];
-                        if (e == entry && at < 0)
-                        {
-                            at = i;
-                            if (kept) break;
-                            continue;
-                        }
-                        if ((e & 31) != c.filedLayer) continue;
-                        kept = true;
-                        if (at >= 0) break;
-                    }
+                    // A searched span, not a loop: a shoal's cell holds hundreds of entries.
+                    var held = slots.AsSpan(block.start, block.count);
+                    int at = held.IndexOf(entry);
                     if (at < 0) continue;
-                    slots[at] = slots[end - 1];
+                    held[at] = held[^1];
+                    held = held[..^1];
                     block.count--;
-                    if (!kept) block.layers &= ~(1u << c.filedLayer);
+                    uint bit = 1u << c.filedLayer;
+                    // The layer stays on the block while another entry of it is there (most often one of the first).
+                    if (block.layers == bit ? block.count == 0 : !HoldsLayer(held, c.filedLayer)) block.layers &= ~bit;
                 }
             }
         }
@@ -254,6 +241,27 @@ internal sealed class SpatialHash
         members[layer][at] = last;
         memberSlots[last] = at;
         if (n == 0) peopled &= ~(1u << layer);
+    }
+
+    /// <summary>Moves a full block to the spare room at the end with twice the room; false when there is none left.</summary>
+    private bool Move(ref Block block)
+    {
+        int room = Math.Max(4, block.capacity * 2);
+        if (slotsUsed + room > slots.Length) return false;
+        Array.Copy(slots, block.start, slots, slotsUsed, block.count);
+        block.start = slotsUsed;
+        block.capacity = room;
+        slotsUsed += room;
+        return true;
+    }
+
+    private static bool HoldsLayer(ReadOnlySpan<int> held, int layer)
+    {
+        foreach (int e in held)
+        {
+            if ((e & 31) == layer) return true;
+        }
+        return false;
     }
 
     private int AllocateProxy(Collider c)
@@ -298,7 +306,6 @@ internal sealed class SpatialHash
     /// </summary>
     private void Rebuild()
     {
-        Rebuilds++;
         large.Clear();
         Array.Clear(memberCounts);
         peopled = 0;
@@ -379,7 +386,9 @@ internal sealed class SpatialHash
             peaks[b] = need;
             at += room;
         }
-        if (slots.Length < at) slots = new int[at * 2];
+        // The rest is room for blocks that outgrow their place before the next rebuild.
+        if (slots.Length < at * 2) slots = new int[at * 2];
+        slotsUsed = at;
     }
 
     /// <summary>

@@ -27,21 +27,14 @@ public sealed class BroadPhaseAgreementTests : IDisposable
         var random = new Random(seed);
         Physics.IgnoreLayerCollision(9, 10);
         var bodies = new List<Body>();
-        for (int i = 0; i < 120; i++)
-        {
-            var go = new GameObject("b" + i) { layer = 8 + random.Next(3) };
-            go.transform.position = Spot(random);
-            Collider collider = random.Next(3) == 0
-                ? go.AddComponent<BoxCollider>(b => b.size = new Vector3(0.5f + (float)random.NextDouble() * 6f, 1f, 1f))
-                : go.AddComponent<SphereCollider>(s => s.radius = 0.2f + (float)random.NextDouble());
-            collider.isTrigger = random.Next(2) == 0;
-            bodies.Add(new Body { go = go, collider = collider, recorder = go.AddComponent<ContactRecorder>() });
-        }
+        for (int i = 0; i < 120; i++) bodies.Add(Spawn(random, bodies.Count));
         var world = PhysicsWorld.Current;
         host.RunFrames(1);
 
         for (int step = 0; step < 60; step++)
         {
+            // Newcomers while others wait to be refiled, so the table grows (and files everything again) mid-play.
+            for (int i = 0; i < 5; i++) bodies.Add(Spawn(random, bodies.Count));
             foreach (var body in bodies)
             {
                 switch (random.Next(12))
@@ -73,6 +66,17 @@ public sealed class BroadPhaseAgreementTests : IDisposable
                 Assert.Equal(expected, found.Select(c => c.name).Order());
             }
         }
+    }
+
+    private static Body Spawn(Random random, int index)
+    {
+        var go = new GameObject("b" + index) { layer = 8 + random.Next(3) };
+        go.transform.position = Spot(random);
+        Collider collider = random.Next(3) == 0
+            ? go.AddComponent<BoxCollider>(b => b.size = new Vector3(0.5f + (float)random.NextDouble() * 6f, 1f, 1f))
+            : go.AddComponent<SphereCollider>(s => s.radius = 0.2f + (float)random.NextDouble());
+        collider.isTrigger = random.Next(2) == 0;
+        return new Body { go = go, collider = collider, recorder = go.AddComponent<ContactRecorder>() };
     }
 
     private static bool Interact(Body a, Body b) => !Physics.GetIgnoreLayerCollision(a.go.layer, b.go.layer);
