@@ -137,6 +137,7 @@ public sealed class PhysicsWorld : IFrameSystem
     public void Step()
     {
         SyncTransforms();
+        hash.KeepInOrder();
         stamp++;
         stepEvents.Clear();
         // Triggers in id order, which follows the grid, so one trigger's neighbourhood is still at hand for the next.

@@ -46,6 +46,8 @@ internal sealed class SpatialHash
     private uint peopled;
     private int proxiesUsed;
     private int freeProxy = -1;
+    // Ids handed out since the last rebuild, outside grid order.
+    private int unordered;
     private int filed;
     private Collider[] sorted = [];
     private int[] sortKeys = [];
@@ -107,6 +109,15 @@ internal sealed class SpatialHash
         c.largeSlot = -1;
         UpdateCells(c);
         Insert(c);
+    }
+
+    /// <summary>
+    /// Hands the ids out again in grid order once many were given out since (a scene filled in, a shoal respawned),
+    /// so the contact search keeps walking the grid in step with memory.
+    /// </summary>
+    public void KeepInOrder()
+    {
+        if (unordered > 64 && unordered * 8 > filed) Rebuild();
     }
 
     /// <summary>Re-files a collider whose bounds or layer may have changed; only its own cells are touched.</summary>
@@ -286,6 +297,7 @@ internal sealed class SpatialHash
         }
         proxyColliders[p] = c;
         proxies[p] = default;
+        unordered++;
         return p;
     }
 
@@ -307,6 +319,7 @@ internal sealed class SpatialHash
     private void Rebuild()
     {
         large.Clear();
+        unordered = 0;
         Array.Clear(memberCounts);
         peopled = 0;
         if (sorted.Length < proxyColliders.Length)
