@@ -399,8 +399,9 @@ internal sealed class SpatialHash
             peaks[b] = need;
             at += room;
         }
-        // The rest is room for blocks that outgrow their place before the next rebuild.
-        if (slots.Length < at * 2) slots = new int[at * 2];
+        // The rest is room for blocks that outgrow their place before the next rebuild; grown with room to spare, as
+        // blocks that outgrew their place come back larger and a rebuild in play should find the array big enough.
+        if (slots.Length < at * 2) slots = new int[at * 4];
         slotsUsed = at;
     }
 
