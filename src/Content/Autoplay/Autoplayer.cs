@@ -20,7 +20,7 @@ public sealed class Autoplayer
     public const int TankTarget = 4;
     public const float MaxFishingSeconds = 90f;
     public const float BlockedPoolSeconds = 30f;
-    public const float PierRounding = 3f;
+    public const float PierRounding = 5f;
     public const int BillRound = 4;
     public const float NearBill = 6f;
 
@@ -30,7 +30,6 @@ public sealed class Autoplayer
     /// <summary>The shore line the player wades in from and comes back to, clear of both piers.</summary>
     public const float ShoreZ = 7.5f;
     public const float ShoreHalfWidth = 13f;
-    public const float EntryStep = 4f;
     public const float BeachHalfWidth = 36f;
     public const float PierClearance = 4f;
     public const float DockHalfWidth = 3f;
@@ -57,6 +56,7 @@ public sealed class Autoplayer
     private float sidestepUntil;
     private Vector2 sidestep;
     private float sidestepSide = 1f;
+    private int stuckCount;
     private float fishingSince = -1f;
     private float nextKeyAt;
     private bool pressed;
@@ -187,17 +187,16 @@ public sealed class Autoplayer
         var bag = player.MainBagData;
         var at = player.transform.position;
         FindUnwantedPools(bag);
-        bool atSea = at.Z > SeaEdgeZ;
-        if (atSea && fishingSince >= 0f)
+        // Out on a deck (a pad on the jetty) is beyond the shore line but not in the water.
+        bool atSea = at.Z > SeaEdgeZ && at.Y < DeckHeight;
+        bool tripOver = atSea && fishingSince >= 0f && Time.time - fishingSince >= MaxFishingSeconds;
+        if (atSea && fishingSince >= 0f && !tripOver && bag.CanGetFish && NeededSpecies(bag) && ChasePrey(at))
         {
-            if (bag.CanGetFish && Time.time - fishingSince < MaxFishingSeconds && NeededSpecies(bag) && ChasePrey(at))
-            {
-                Job = "fishing";
-                return;
-            }
+            Job = "fishing";
+            return;
         }
-        // A trip ends with any other job: a pad out on the jetty is beyond the shore line but no reason to fish.
-        fishingSince = -1f;
+        // The trip's clock runs until the player is back on land, so a trip that finds nothing it can catch ends.
+        if (!atSea) fishingSince = -1f;
         prey = null;
         var stock = TankToStock(bag);
         if (stock != null)
@@ -234,7 +233,7 @@ public sealed class Autoplayer
             Go("serving the desk", Map0Aquarium.DeskPlayerArea);
             return;
         }
-        if (bag.CanGetFish && NeededSpecies(bag))
+        if (bag.CanGetFish && NeededSpecies(bag) && !tripOver)
         {
             if (fishingSince < 0f) fishingSince = Time.time;
             if (atSea && ChasePrey(at))
@@ -242,10 +241,9 @@ public sealed class Autoplayer
                 Job = "fishing";
                 return;
             }
-            // Into the water straight below the fish to fetch, on its side of the piers; the spot moves in steps, not
-            // with every turn of a fish.
-            var next = WantedFish(at, out _);
-            float entry = next != null ? ShoreX(MathF.Round(next.transform.position.X / EntryStep) * EntryStep) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
+            // Into the water straight below the pool to fish, on its side of the piers.
+            var next = WantedFish(at, out var nextPool);
+            float entry = next != null && nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(at).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
             Go("walking to the sea", new Vector3(entry, Map0Layout.SandHeight, ShoreZ + 6f));
             return;
         }
@@ -407,8 +405,9 @@ public sealed class Autoplayer
     private bool ChasePrey(Vector3 at)
     {
         var best = WantedFish(at, out var pool);
-        // A new chase is judged from where it starts, not by the headway of whatever came before it.
-        if (best != null && !ReferenceEquals(best, prey))
+        // A new chase is judged from where it starts, not by the headway of whatever came before it; switching to
+        // another fish mid-chase is not a new start.
+        if (best != null && (prey == null || !EngineObject.IsAlive(prey)))
         {
             bestDistance = float.MaxValue;
             lastProgressAt = Time.time;
@@ -502,6 +501,7 @@ public sealed class Autoplayer
         float toGoal = chasing || float.IsNaN(goal.X) ? distance : Flat(at, goal);
         if (toGoal < bestDistance - 0.3f)
         {
+            if (bestDistance < float.MaxValue) stuckCount = 0;
             bestDistance = toGoal;
             lastProgressAt = Time.time;
             return;
@@ -516,9 +516,14 @@ public sealed class Autoplayer
         lastProgressAt = Time.time;
         bestDistance = float.MaxValue;
         pathGoal = new Vector3(float.NaN);
+        // Left, right, then anywhere: a wedge that both sides lead back into is left by a random step.
+        stuckCount++;
         sidestepSide = -sidestepSide;
         var ahead = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.UnitX;
-        sidestep = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X) * sidestepSide - ahead * 0.3f);
+        float angle = GameRandom.Range(0f, MathF.PI * 2f);
+        sidestep = stuckCount % 3 == 0
+            ? new Vector2(MathF.Cos(angle), MathF.Sin(angle))
+            : Vector2.Normalize(new Vector2(-ahead.Y, ahead.X) * sidestepSide - ahead * 0.3f);
         sidestepUntil = Time.time + SidestepSeconds;
     }
 
@@ -652,30 +657,44 @@ public sealed class Autoplayer
     {
         var shore = new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
         float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
-        var clear = ClearOf(at, shore, pier, pier - PierClearance, pier + PierClearance, Map0Layout.PierEnd.Z)
-            ?? ClearOf(at, shore, jetty, jetty - PierClearance, EastOfJetty, MathF.Max(Map0Layout.JettyEnd.Z, Map0Layout.BoatDock.Z + DockHalfWidth));
+        // Round the west pier's end to its east side: west of it a rock and a palm stand in the lane up the beach.
+        var clear = ClearOf(at, pier, pier - PierClearance, pier + PierClearance, Map0Layout.PierEnd.Z, eastBeyondEnd: true)
+            ?? ClearOf(at, jetty, jetty - PierClearance, EastOfJetty, MathF.Max(Map0Layout.JettyEnd.Z, Map0Layout.BoatDock.Z + DockHalfWidth), eastBeyondEnd: shore.X > jetty);
         return clear ?? AroundPiers(at, shore);
     }
 
     // A pier running out to sea along z, with a swimming lane on each side of it: the swimmer keeps to its lane all
     // the way in.
-    private static Vector3? ClearOf(Vector3 at, Vector3 shore, float centre, float westLane, float eastLane, float endZ)
+    private static Vector3? ClearOf(Vector3 at, float centre, float westLane, float eastLane, float endZ, bool eastBeyondEnd)
     {
         if (at.X <= westLane + WaypointReach || at.X >= eastLane - WaypointReach || at.Z < Map0Layout.PierStart.Z) return null;
         bool beyondEnd = at.Z > endZ;
-        bool east = beyondEnd ? shore.X > centre : at.X > centre;
+        bool east = beyondEnd ? eastBeyondEnd : at.X > centre;
         // Beyond the end: round it at a safe distance; beside it: step straight out sideways.
         var z = beyondEnd ? MathF.Min(at.Z, endZ + PierRounding) : at.Z;
         var point = new Vector3(east ? eastLane : westLane, at.Y, z);
         return Flat(at, point) > WaypointReach ? point : null;
     }
 
+    // A way that crosses a pier, or runs close past its sea end, goes round that end on the swimmer's own side, a
+    // lane's width off its posts.
     private static Vector3? Around(Vector3 at, Vector3 target, Vector3 from, Vector3 to)
     {
-        if (!Crosses(Flat2(at), Flat2(target), Flat2(from), Flat2(to))) return null;
-        var beyond = Flat2(to) + Vector2.Normalize(Flat2(to) - Flat2(from)) * PierRounding;
-        var end = new Vector3(beyond.X, at.Y, beyond.Y);
-        return Flat(at, end) > WaypointReach ? end : null;
+        Vector2 a = Flat2(at), b = Flat2(target), start = Flat2(from), end = Flat2(to);
+        var along = Vector2.Normalize(end - start);
+        bool pastEnd = Vector2.Dot(b - end, along) > 0f && Vector2.Dot(a - end, along) < 0f && DistanceToSegment(end, a, b) < PierClearance;
+        if (!pastEnd && !Crosses(a, b, start, end)) return null;
+        float side = MathF.Sign((end.X - start.X) * (a.Y - start.Y) - (end.Y - start.Y) * (a.X - start.X));
+        var beyond = end + along * PierRounding + new Vector2(-along.Y, along.X) * (side == 0f ? 1f : side) * PierClearance;
+        var point = new Vector3(beyond.X, at.Y, beyond.Y);
+        return Flat(at, point) > WaypointReach ? point : null;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
@@ -692,7 +711,8 @@ public sealed class Autoplayer
         x = Math.Clamp(x, -BeachHalfWidth, BeachHalfWidth);
         float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
         if (MathF.Abs(x - pier) < PierClearance) x = x < pier ? pier - PierClearance : pier + PierClearance;
-        if (x > jetty - PierClearance && x < EastOfJetty) x = x < jetty ? jetty - PierClearance : EastOfJetty;
+        // The dock widens the jetty eastward: only the far east of the bay is worth the lane beyond it.
+        if (x > jetty - PierClearance && x < EastOfJetty) x = x < (jetty + EastOfJetty) / 2 ? jetty - PierClearance : EastOfJetty;
         return x;
     }
 
