@@ -49,7 +49,7 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
-    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook()
+    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook_PickedUpByTouch()
     {
         var gallery = (LockedFeature)BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
         var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
@@ -80,6 +80,13 @@ public sealed class CrowdTests : IDisposable
             .Where(m => m.gameObject.activeInHierarchy && m.Value == VisitorBot.BillValue).ToList();
         Assert.Equal(looks.Count, bills.Count);
         Assert.Empty(exhibition.visitingBots);
+
+        // The drops lie loose: walking onto one picks it up.
+        int coins = DataManager.Ins.Coin;
+        play.Teleport(bills[0].transform.position);
+        play.Host.RunUntil(() => bills[0].IsCollecting, 120, "the bill picked up by touch");
+        play.Host.RunSeconds(1f);
+        Assert.Equal(coins + VisitorBot.BillValue, DataManager.Ins.Coin);
     }
 
     [Fact]

@@ -109,6 +109,9 @@ public sealed class MoneyFlowTests : IDisposable
     {
         var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, world.Player.transform.position + new Vector3(0, 0.5f, 0), null!);
         world.Host.RunSeconds(0.1f);
+        Assert.False(bill.IsCollecting);
+        bill.SetTouchable(true);
+        world.Host.RunSeconds(0.1f);
         Assert.True(bill.IsCollecting);
         world.Player.Collect(bill);
         world.Host.RunSeconds(1f);
