@@ -33,6 +33,7 @@ public sealed class Autoplayer
     public const float BeachHalfWidth = 36f;
     public const float PierClearance = 4f;
     public const float DockHalfWidth = 3f;
+    public const float DockBerth = 1.5f;
 
     /// <summary>The lane east of the jetty, clear of the boat dock beside it.</summary>
     public static readonly float EastOfJetty = Map0Layout.BoatDock.X + DockHalfWidth + 2f;
@@ -70,6 +71,7 @@ public sealed class Autoplayer
     private bool scanned;
     private bool pickingBills;
     private LockedFeature longPier;
+    private LockedFeature boatDock;
     private float onPileSince = -1f;
     private float stepOffUntil;
     private static readonly Vector3 pileStepOff = new(-2.5f, 0, 0);
@@ -176,9 +178,11 @@ public sealed class Autoplayer
             exhibitions.AddRange(root.GetComponentsInChildren<ExhibitionTankManager>(true));
         }
         longPier = null;
+        boatDock = null;
         foreach (var zone in zones)
         {
             if (zone.Feature != null && zone.Feature.gameObject.name == "Long Pier") longPier = zone.Feature;
+            if (zone.Feature != null && zone.Feature.gameObject.name == "Boat Dock") boatDock = zone.Feature;
         }
     }
 
@@ -241,9 +245,9 @@ public sealed class Autoplayer
                 Job = "fishing";
                 return;
             }
-            // Into the water straight below the pool to fish, on its side of the piers.
+            // Into the water straight below the part of the pool the fish is in, on its side of the piers.
             var next = WantedFish(at, out var nextPool);
-            float entry = next != null && nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(at).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
+            float entry = next != null && nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(next.transform.position).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
             Go("walking to the sea", new Vector3(entry, Map0Layout.SandHeight, ShoreZ + 6f));
             return;
         }
@@ -473,6 +477,7 @@ public sealed class Autoplayer
         {
             var target = prey.transform.position;
             aim = AroundPiers(at, target);
+            if (aim == target) aim = AroundDock(at, target);
             if (aim == target) aim = AroundUnwantedPools(at, target);
             slowWithin = 0f;
         }
@@ -601,27 +606,43 @@ public sealed class Autoplayer
     /// <summary>Round an unwanted pool that lies across the way to <paramref name="target"/> by its nearer corner.</summary>
     private Vector3 AroundUnwantedPools(Vector3 at, Vector3 target)
     {
-        var from = Flat2(at);
-        var to = Flat2(target);
         foreach (var (min, max) in unwantedPools)
         {
-            if (Inside(from, min, max) || Inside(to, min, max) || !SegmentHits(from, to, min, max)) continue;
-            Vector2 best = to;
-            float bestLength = float.MaxValue;
-            Span<Vector2> corners = [min - new Vector2(WaypointReach), new(max.X + WaypointReach, min.Y - WaypointReach), max + new Vector2(WaypointReach), new(min.X - WaypointReach, max.Y + WaypointReach)];
-            foreach (var c in corners)
-            {
-                if (SegmentHits(from, c, min, max)) continue;
-                float length = Vector2.Distance(from, c) + Vector2.Distance(c, to);
-                if (length < bestLength)
-                {
-                    bestLength = length;
-                    best = c;
-                }
-            }
-            return bestLength < float.MaxValue ? new Vector3(best.X, at.Y, best.Y) : target;
+            var corner = AroundRectangle(at, target, min, max);
+            if (corner.HasValue) return corner.Value;
         }
         return target;
+    }
+
+    /// <summary>The boat dock stands out beside the jetty: a way across it goes round its nearer corner.</summary>
+    private Vector3 AroundDock(Vector3 at, Vector3 target)
+    {
+        if (boatDock == null || !boatDock.IsUnlocked) return target;
+        var centre = Flat2(Map0Layout.BoatDock);
+        var half = new Vector2(DockHalfWidth + DockBerth);
+        return AroundRectangle(at, target, centre - half, centre + half) ?? target;
+    }
+
+    // The corner of the rectangle that makes the shortest way round it, when the straight way crosses it.
+    private static Vector3? AroundRectangle(Vector3 at, Vector3 target, Vector2 min, Vector2 max)
+    {
+        var from = Flat2(at);
+        var to = Flat2(target);
+        if (Inside(from, min, max) || Inside(to, min, max) || !SegmentHits(from, to, min, max)) return null;
+        Vector2 best = to;
+        float bestLength = float.MaxValue;
+        Span<Vector2> corners = [min - new Vector2(WaypointReach), new(max.X + WaypointReach, min.Y - WaypointReach), max + new Vector2(WaypointReach), new(min.X - WaypointReach, max.Y + WaypointReach)];
+        foreach (var c in corners)
+        {
+            if (SegmentHits(from, c, min, max)) continue;
+            float length = Vector2.Distance(from, c) + Vector2.Distance(c, to);
+            if (length < bestLength)
+            {
+                bestLength = length;
+                best = c;
+            }
+        }
+        return bestLength < float.MaxValue ? new Vector3(best.X, at.Y, best.Y) : null;
     }
 
     private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
@@ -660,7 +681,7 @@ public sealed class Autoplayer
         // Round the west pier's end to its east side: west of it a rock and a palm stand in the lane up the beach.
         var clear = ClearOf(at, pier, pier - PierClearance, pier + PierClearance, Map0Layout.PierEnd.Z, eastBeyondEnd: true)
             ?? ClearOf(at, jetty, jetty - PierClearance, EastOfJetty, MathF.Max(Map0Layout.JettyEnd.Z, Map0Layout.BoatDock.Z + DockHalfWidth), eastBeyondEnd: shore.X > jetty);
-        return clear ?? AroundPiers(at, shore);
+        return clear ?? AroundDock(at, AroundPiers(at, shore));
     }
 
     // A pier running out to sea along z, with a swimming lane on each side of it: the swimmer keeps to its lane all
