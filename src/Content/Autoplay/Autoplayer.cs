@@ -17,6 +17,7 @@ public sealed class Autoplayer
     public const float WaypointReach = 0.6f;
     public const float StuckSeconds = 2f;
     public const float SidestepSeconds = 0.8f;
+    public const int MaxSidestepTries = 4;
     public const int TankTarget = 4;
     public const float MaxFishingSeconds = 90f;
     public const float BlockedPoolSeconds = 30f;
@@ -529,7 +530,8 @@ public sealed class Autoplayer
         sidestep = stuckCount % 3 == 0
             ? new Vector2(MathF.Cos(angle), MathF.Sin(angle))
             : Vector2.Normalize(new Vector2(-ahead.Y, ahead.X) * sidestepSide - ahead * 0.3f);
-        sidestepUntil = Time.time + SidestepSeconds;
+        // Each try in a row steps further, so a corner that a short step leads back into is left for good.
+        sidestepUntil = Time.time + SidestepSeconds * Math.Min(stuckCount, MaxSidestepTries);
     }
 
     /// <summary>The next corner of a route over the walkers' floor; at sea, or off it, straight at the goal via the shore.</summary>
