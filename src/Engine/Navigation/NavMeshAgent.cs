@@ -20,10 +20,12 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
     // A walker may squeeze past a standing one only this far or more from its own end: one near its end whose place
     // is taken waits beside it rather than shove it out.
     private const float SqueezeUntil = 2f;
+    private const int HoldFrames = 6;
     private NavMeshPath currentPath = new();
     private NavigationCrowd? crowd;
     private Vector3 restSpot;
     private bool resting;
+    private int holdFrames;
     private Vector3 requested = new(float.NaN);
     private int requestedVersion = -1;
     private int corner;
@@ -126,6 +128,7 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
         hasPath = nav.CalculatePath(transform.position, requested, areaMask, currentPath);
         corner = 1;
         resting = false;
+        holdFrames = 0;
     }
 
     /// <summary>Drops the path; the agent brakes to a halt.</summary>
@@ -179,10 +182,29 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
         }
         nav.ServePending();
         var pos = transform.position;
-        crowd.Gather(this, pos);
         float left = 0f;
         var desired = hasPath && !isStopped ? Wanted(pos, dt, out left) : Vector3.Zero;
-        desired = crowd.Steer(nav, this, pos, desired, left > SqueezeUntil);
+        if (holdFrames > 0)
+        {
+            holdFrames--;
+            desired = Vector3.Zero;
+        }
+        bool walking = desired.LengthSquared() > 0f;
+        // Only a walker looks ahead; one standing needs to know just who touches it.
+        crowd.Gather(this, pos, walking);
+        // Someone stands on the spot it was pushed from: it waits, so two who came to rest too close part instead of
+        // pushing each other forever.
+        if (walking && resting && crowd.Taken(this, restSpot)) walking = false;
+        if (!walking)
+        {
+            desired = Vector3.Zero;
+        }
+        else
+        {
+            desired = crowd.Steer(nav, this, pos, desired, left > SqueezeUntil);
+            // Boxed in: stand a moment before looking again, as a person would, rather than weigh every way each frame.
+            if (desired.LengthSquared() == 0f) holdFrames = HoldFrames;
+        }
         velocityField = crowd.KeepClear(this, pos, MoveTowards(velocityField, desired, acceleration * dt), dt);
         var push = crowd.Separation(this, pos, MathF.Max(1f, speed * 2f));
         var step = crowd.KeepClear(this, pos, velocityField + push, dt) * dt;
@@ -197,8 +219,7 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
     }
 
     // The velocity the path asks for, before anyone else is taken into account. Once arrived, the agent keeps the spot
-    // where it came to rest and walks back to it when pushed away, so a passer cannot shove it out of its place; while
-    // someone still stands on the spot it waits, so two who came to rest too close part instead of pushing forever.
+    // where it came to rest and walks back to it when pushed away, so a passer cannot shove it out of its place.
     private Vector3 Wanted(Vector3 pos, float dt, out float left)
     {
         left = 0f;
@@ -207,7 +228,7 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
             var back = restSpot - pos;
             back.Y = 0f;
             float gap = back.Length();
-            return gap > RestSlack && !crowd!.Taken(this, restSpot) ? Toward(back, gap, gap - RestSlack, dt) : Vector3.Zero;
+            return gap > RestSlack ? Toward(back, gap, gap - RestSlack, dt) : Vector3.Zero;
         }
         var corners = currentPath.cornerList;
         float reach = MathF.Max(0.05f, speed * dt);

@@ -16,10 +16,12 @@ internal sealed class NavigationCrowd
     /// <summary>The nearest this many neighbours are weighed; a denser crowd than that is rarely within reach at once.</summary>
     public const int MaxNeighbours = 12;
 
-    /// <summary>A walker slower than this is standing: it will not make way, so others give it all the room.</summary>
+    /// <summary>A walker slower than this counts as standing: others do not count on it to take its share of a way out.</summary>
     public const float StandingSpeed = 0.1f;
 
-    private const float Cell = 2f;
+    private const float Cell = 4f;
+    // How far past touching a standing agent looks: a frame's push or an obstacle's stride.
+    private const float Touching = 0.25f;
     // Cost of a collision 1/ttc seconds ahead, against the cost of leaving the wanted velocity (in top speeds).
     private const float CollisionWeight = 1.5f;
     // A little extra for turning to the left, so two walkers meeting head-on both step to their right.
@@ -34,7 +36,11 @@ internal sealed class NavigationCrowd
     private const float FloorProbe = 0.4f;
     private static readonly float[] turns = [0f, 20f, -20f, 40f, -40f, 65f, -65f, 90f, -90f, 120f, -120f];
     private static readonly float[] paces = [1f, 0.6f, 0.3f];
-    private static readonly Vector2[] turnRotations = BuildRotations();
+    // The velocities tried, as a turn and a share of the wanted speed (standing still among them), nearest first.
+    private static readonly Vector2[] candidateTurn = new Vector2[turns.Length * paces.Length + 1];
+    private static readonly float[] candidateDeviation = new float[candidateTurn.Length];
+    private static readonly bool[] candidateLeft = new bool[candidateTurn.Length];
+    private static readonly bool[] candidateTurns = new bool[candidateTurn.Length];
 
     private readonly List<NavMeshAgent> agents = new(32);
     private readonly List<NavMeshObstacle> obstacles = new(4);
@@ -47,6 +53,7 @@ internal sealed class NavigationCrowd
     private int[] cellZ = new int[64];
     private int count;
     private int snapshotFrame = -1;
+    private float widest;
 
     private readonly int[] near = new int[MaxNeighbours];
     private readonly float[] nearDistance2 = new float[MaxNeighbours];
@@ -87,14 +94,18 @@ internal sealed class NavigationCrowd
         snapshotFrame = -1;
     }
 
-    /// <summary>Finds the nearest neighbours of <paramref name="self"/> within <see cref="Sight"/>, for the calls that follow.</summary>
-    internal void Gather(NavMeshAgent self, Vector3 position)
+    /// <summary>
+    /// Finds the nearest neighbours of <paramref name="self"/>, for the calls that follow: within <see cref="Sight"/>
+    /// for a walker that will <see cref="Steer"/>, else only those close enough to touch it within a frame.
+    /// </summary>
+    internal void Gather(NavMeshAgent self, Vector3 position, bool lookAhead)
     {
         Snapshot();
         nearCount = 0;
         var at = new Vector2(position.X, position.Z);
-        int x0 = CellOf(at.X - Sight), x1 = CellOf(at.X + Sight);
-        int z0 = CellOf(at.Y - Sight), z1 = CellOf(at.Y + Sight);
+        float sight = lookAhead ? Sight : self.radius + widest + Touching;
+        int x0 = CellOf(at.X - sight), x1 = CellOf(at.X + sight);
+        int z0 = CellOf(at.Y - sight), z1 = CellOf(at.Y + sight);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -104,7 +115,7 @@ internal sealed class NavigationCrowd
                     // Another cell sharing the bucket: it is met on its own turn, or lies out of sight.
                     if (cellX[e] != x || cellZ[e] != z || e == self.crowdIndex) continue;
                     float d2 = Vector2.DistanceSquared(positions[e], at);
-                    if (d2 < Sight * Sight) Keep(e, d2);
+                    if (d2 < sight * sight) Keep(e, d2);
                 }
             }
         }
@@ -125,26 +136,26 @@ internal sealed class NavigationCrowd
         var own = new Vector2(self.velocity.X, self.velocity.Z);
         var goal = new Vector2(desired.X, desired.Z);
         float top = MathF.Max(self.speed, wanted);
-        if (CollisionCost(self, here, own, goal, squeeze) <= 0f) return desired;
         var heading = goal / wanted;
         var best = Vector2.Zero;
-        float bestCost = CollisionCost(self, here, own, Vector2.Zero, squeeze) + wanted / top;
-        for (int p = 0; p < paces.Length; p++)
+        float bestCost = float.PositiveInfinity;
+        // Nearest the wanted velocity first: the first way that is clear ends the search, and an early clear one
+        // prunes the rest.
+        for (int k = 0; k < candidateTurn.Length; k++)
         {
-            for (int t = 0; t < turns.Length; t++)
-            {
-                var r = turnRotations[t];
-                var candidate = new Vector2(heading.X * r.X - heading.Y * r.Y, heading.X * r.Y + heading.Y * r.X) * (wanted * paces[p]);
-                float cost = Vector2.Distance(candidate, goal) / top + (turns[t] < 0f ? LeftBias : 0f);
-                if (cost >= bestCost) continue;
-                cost += CollisionCost(self, here, own, candidate, squeeze);
-                if (cost >= bestCost) continue;
-                // A way out that leads off the floor is no way out.
-                var probe = position + new Vector3(candidate.X, 0f, candidate.Y) * FloorProbe;
-                if (t != 0 && !floor.MayHeadFor(position, probe, self.areaMask)) continue;
-                bestCost = cost;
-                best = candidate;
-            }
+            float cost = candidateDeviation[k] * wanted / top;
+            if (cost >= bestCost) break;
+            if (candidateLeft[k]) cost += LeftBias;
+            if (cost >= bestCost) continue;
+            var r = candidateTurn[k];
+            var candidate = new Vector2(heading.X * r.X - heading.Y * r.Y, heading.X * r.Y + heading.Y * r.X) * wanted;
+            cost += CollisionCost(self, here, own, candidate, squeeze, bestCost - cost);
+            if (cost >= bestCost) continue;
+            // A way out that leads off the floor is no way out.
+            var probe = position + new Vector3(candidate.X, 0f, candidate.Y) * FloorProbe;
+            if (candidateTurns[k] && !floor.MayHeadFor(position, probe, self.areaMask)) continue;
+            bestCost = cost;
+            best = candidate;
         }
         return new Vector3(best.X, desired.Y, best.Y);
     }
@@ -209,10 +220,13 @@ internal sealed class NavigationCrowd
     // Cost of walking at `candidate`: the soonest collision with anyone. When squeezing is allowed a standing walker
     // counts only half its width (it makes way when squeezed past, then goes back), plus a capped cost for brushing past
     // it, so a walker goes round a stander where there is room and squeezes by where there is none, rather than stop.
-    private float CollisionCost(NavMeshAgent self, Vector2 here, Vector2 own, Vector2 candidate, bool squeeze)
+    // Past `budget` the answer is only "too much" (infinity), so a hopeless candidate stops at the first neighbour that
+    // shows it.
+    private float CollisionCost(NavMeshAgent self, Vector2 here, Vector2 own, Vector2 candidate, bool squeeze, float budget)
     {
         int firstObstacle = agents.Count;
         float soonest = float.PositiveInfinity, brush = float.PositiveInfinity;
+        float tooSoon = 1f / (budget / CollisionWeight + 1f / horizon);
         for (int i = 0; i < nearCount; i++)
         {
             int e = near[i];
@@ -236,6 +250,7 @@ internal sealed class NavigationCrowd
             {
                 soonest = MathF.Min(soonest, TimeToCollision(offset, candidate, range));
             }
+            if (soonest <= tooSoon) return float.PositiveInfinity;
         }
         return Urgency(soonest, CollisionWeight) + MathF.Min(Urgency(brush, BrushWeight), BrushCap);
     }
@@ -292,6 +307,7 @@ internal sealed class NavigationCrowd
         while (want < count * 2) want <<= 1;
         if (buckets.Length < want) buckets = new int[want];
         Array.Fill(buckets, -1);
+        widest = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
             var agent = agents[i];
@@ -315,6 +331,7 @@ internal sealed class NavigationCrowd
         positions[entry] = at;
         velocities[entry] = velocity;
         radii[entry] = radius;
+        widest = MathF.Max(widest, radius);
         int x = CellOf(at.X), z = CellOf(at.Y);
         cellX[entry] = x;
         cellZ[entry] = z;
@@ -337,14 +354,35 @@ internal sealed class NavigationCrowd
 
     private int Hash(int x, int z) => unchecked(x * 73856093 ^ z * 19349663) & (buckets.Length - 1);
 
-    private static Vector2[] BuildRotations()
+    static NavigationCrowd()
     {
-        var r = new Vector2[turns.Length];
-        for (int i = 0; i < r.Length; i++)
+        int k = 0;
+        foreach (float pace in paces)
         {
-            float a = turns[i] * MathF.PI / 180f;
-            r[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            foreach (float turn in turns)
+            {
+                float a = turn * MathF.PI / 180f;
+                candidateTurn[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * pace;
+                candidateLeft[k] = turn < 0f;
+                candidateTurns[k] = turn != 0f;
+                k++;
+            }
         }
-        return r;
+        candidateTurn[k] = Vector2.Zero;
+        for (int i = 0; i < candidateTurn.Length; i++) candidateDeviation[i] = Vector2.Distance(candidateTurn[i], Vector2.UnitX);
+        var order = new int[candidateTurn.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        var keys = (float[])candidateDeviation.Clone();
+        Array.Sort(keys, order);
+        Reorder(candidateTurn, order);
+        Reorder(candidateDeviation, order);
+        Reorder(candidateLeft, order);
+        Reorder(candidateTurns, order);
+    }
+
+    private static void Reorder<T>(T[] values, int[] order)
+    {
+        var copy = (T[])values.Clone();
+        for (int i = 0; i < order.Length; i++) values[i] = copy[order[i]];
     }
 }
