@@ -103,6 +103,13 @@ public sealed class GameObject : EngineObject, IListSlot
         Runtime.Current.Lifecycle.RefreshActivation(this);
     }
 
+    /// <summary>
+    /// Runs now the <c>Start</c> owed to every enabled behaviour of this active object and its descendants, rather than
+    /// at the next frame. A pool building idle copies ahead uses it, so a copy's one-time set-up is paid when it is
+    /// built and its first spawn in play costs no more than any later one.
+    /// </summary>
+    public void StartNow() => Runtime.Current.Lifecycle.StartNow(this);
+
     /// <summary>Compares the tag by value.</summary>
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
