@@ -209,11 +209,10 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
         var push = crowd.Separation(this, pos, MathF.Max(1f, speed * 2f));
         var step = crowd.KeepClear(this, pos, velocityField + push, dt) * dt;
         var next = nav.Constrain(pos, step, areaMask);
-        // An edge took part of the step: the agent really walks along it, and that is what its neighbours should expect.
-        if (MathF.Abs(next.X - pos.X - step.X) + MathF.Abs(next.Z - pos.Z - step.Z) > 1e-5f)
-        {
-            velocityField = new Vector3(next.X - pos.X, 0f, next.Z - pos.Z) / dt - push;
-        }
+        // An edge held back a part of the step: the agent really walks along the edge, and that is what its neighbours
+        // should expect.
+        if (MathF.Abs(next.X - pos.X - step.X) > 1e-5f) velocityField.X = 0f;
+        if (MathF.Abs(next.Z - pos.Z - step.Z) > 1e-5f) velocityField.Z = 0f;
         transform.position = next;
         if (updateRotation && velocityField.LengthSquared() > 1e-4f) Turn(velocityField, dt);
     }
