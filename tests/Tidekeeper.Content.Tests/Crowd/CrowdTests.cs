@@ -296,5 +296,40 @@ public sealed class CrowdTests : IDisposable
         Assert.All(Customers.spawnedCustomers, c => Assert.Equal(Map0Crowd.WalkSpeed + 2 * Map0Crowd.PaceStep, c.Mover.navMeshAgent.speed, 3));
     }
 
+    [Fact]
+    public void CustomersCrossingTheHallKeepOutOfEachOther_AndWalkRoundThePlayerStandingInTheirWay()
+    {
+        // Twelve customers, all bound for the empty goby tank, where they wait in a crowd; the player stands on the way
+        // from the street door.
+        DataManager.Ins.Level = 10;
+        DataManager.Ins.TotalCoinEarned += 1;
+        play.Teleport(new Vector3(-5.2f, Map0Layout.FloorHeight, -31f));
+        var player = play.Player.GetComponent<NavMeshObstacle>()!;
+        float closestPair = float.MaxValue, closestToPlayer = float.MaxValue;
+        var agents = new List<NavMeshAgent>();
+        for (int frame = 0; frame < 45f / GameFixture.Dt; frame++)
+        {
+            play.Host.Step();
+            agents.Clear();
+            foreach (var c in Customers.spawnedCustomers)
+            {
+                if (c.Mover.navMeshAgent.isActiveAndEnabled) agents.Add(c.Mover.navMeshAgent);
+            }
+            for (int i = 0; i < agents.Count; i++)
+            {
+                var p = agents[i].transform.position;
+                closestToPlayer = MathF.Min(closestToPlayer, FlatDistance(p, play.Position) - agents[i].radius - player.radius);
+                for (int j = i + 1; j < agents.Count; j++) closestPair = MathF.Min(closestPair, FlatDistance(p, agents[j].transform.position) - agents[i].radius - agents[j].radius);
+            }
+        }
+        Assert.True(Customers.spawnedCustomers.Count >= 8, $"the hall filled: {Customers.spawnedCustomers.Count}");
+        int waiting = Customers.spawnedCustomers.Count(c => c.IsReachedTarget);
+        Assert.True(waiting >= 6, $"{waiting} reached the tank");
+        Assert.True(closestPair > -0.1f, $"two customers' discs overlapped by {-closestPair} m");
+        Assert.True(closestToPlayer > -0.02f, $"a customer stepped {-closestToPlayer} m into the player");
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
     private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;
 }
