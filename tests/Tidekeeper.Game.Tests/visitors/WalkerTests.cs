@@ -177,5 +177,20 @@ public sealed class WalkerTests : IDisposable
         Assert.InRange(counts[1], 150, 250);
     }
 
+    [Fact]
+    public void TheCustomerLimitFollowsCoinEvents_UntilTheManagerIsGoneWithItsMap()
+    {
+        var manager = new GameObject("Customers").AddComponent<CustomerManager>();
+        world.Host.Step();
+        world.Data.Level = 5;
+        world.Data.EarnMoneyInMap(10);
+        Assert.Equal(11, manager.maxCustomer);
+        EngineObject.Destroy(manager.gameObject);
+        world.Host.Step();
+        // A listener left behind would be called on a destroyed object, which the host reports.
+        world.Data.EarnMoneyInMap(10);
+        world.Host.Step();
+    }
+
     private static FishTank Tank(FishData species) => new GameObject("Tank").AddComponent<FishTank>(t => t.fishData = species);
 }
