@@ -28,7 +28,7 @@ public static class Bonuses
         new(Bike, Kind: "ground_bike", Title: "Beach Bike", Description: "Ride a bike along the beach for 2 minutes.", Seconds: 120f, Picture: "bike", Icon: "#2EC4B6", Offered: true),
         new(Scooter, Kind: "ground_scooter", Title: "Boardwalk Scooter", Description: "Zip about on a scooter for 2 minutes.", Seconds: 120f, Picture: "scooter", Icon: "#9B5DE5", Offered: false),
         new(JetSki, Kind: "water_jetski", Title: "Jet Ski", Description: "Skim the sea on a jet ski and catch faster for 2 minutes.", Seconds: 120f, Picture: "jetski", Icon: "#FF7A00", Offered: true),
-        new(GlassTank, Kind: "special_bag", Title: "Glass Tank", Description: "A glass tank on your back holds 2 more fish for 150 seconds.", Seconds: 150f, Picture: "bag", Icon: "#5BC0EB", Offered: false),
+        new(GlassTank, Kind: "special_bag", Title: "Glass Tank", Description: "A glass tank on your back holds 2 more fish for 150 seconds.", Seconds: 150f, Picture: "glass_tank", Icon: "#5BC0EB", Offered: false),
         new(Dives, Kind: "dive_style", Title: "Showtime Dives", Description: "Every dive style off the board for 3 minutes.", Seconds: 180f, Picture: "star", Icon: "#FFC83D", Offered: true),
     ];
 

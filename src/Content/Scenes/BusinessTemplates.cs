@@ -21,9 +21,12 @@ public static class BusinessTemplates
         ModelKit.Part("Note", graphic, PrimitiveType.Cube, new Vector3(0, 0.07f, 0), new Vector3(0.42f, 0.06f, 0.76f), billGreen);
         ModelKit.Part("Band", graphic, PrimitiveType.Cube, new Vector3(0, 0.075f, 0), new Vector3(0.43f, 0.062f, 0.16f), billBand);
         go.AddComponent<Transformer>(t => t.graphic = graphic);
-        var touch = new GameObject("Touch", go.transform) { layer = Map0Gameplay.RangeLayer };
-        touch.AddComponent<SphereCollider>(c => { c.radius = 0.5f; c.isTrigger = true; });
-        var trigger = touch.AddComponent<PlayerTrigger>(t => t.timeDelayExit = 0.3f);
+        // The touch sensor sits on the bill itself: piles move bills by the thousand, and every object less in a bill
+        // is that much less to wake, put away and keep in memory.
+        // A bill is out of touch until it is dropped loose.
+        go.layer = Map0Gameplay.RangeLayer;
+        go.AddComponent<SphereCollider>(c => { c.radius = 0.5f; c.isTrigger = true; c.enabled = false; });
+        var trigger = go.AddComponent<PlayerTrigger>(t => { t.timeDelayExit = 0.3f; t.enabled = false; });
         return go.AddComponent<MoneyProduct>(m =>
         {
             m.value = BillValue;

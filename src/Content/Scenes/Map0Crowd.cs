@@ -16,6 +16,8 @@ public static class Map0Crowd
     public const float TurnSpeed = 540f;
     public const float DoorSlide = 1.4f;
     public const float DoorTime = 0.35f;
+    /// <summary>Metres the order bubble floats over the mood bubble's point on the head.</summary>
+    public const float OrderAboveHead = 0.55f;
     public const int GalleryQueuePlaces = 4;
     public const int GalleryViewers = 1;
     public const float GallerySpawnMin = 20f;
@@ -164,7 +166,9 @@ public static class Map0Crowd
     {
         var go = Walker("Customer", out var body, out var head);
         var cash = ModelKit.Joint("CashPosition", go.transform, new Vector3(0, 1.2f, 0.5f));
-        var order = head.gameObject.AddComponent<CustomerRequirement>(r => r.followerTemplate = IndicatorWidgets.Requirement("OrderUI"));
+        // Above the mood bubble, so the order never hides the face or the mood under the steep play camera.
+        var orderAt = ModelKit.Joint("OrderPoint", head, new Vector3(0, OrderAboveHead, 0));
+        var order = orderAt.gameObject.AddComponent<CustomerRequirement>(r => r.followerTemplate = IndicatorWidgets.Requirement("OrderUI"));
         return go.AddComponent<BuyerBot>(b =>
         {
             b.modelParent = body;

@@ -72,7 +72,14 @@ public static class Map0Gameplay
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;
         PlayerUpgrades.Attach(player);
         features[GearShack.FeatureName] = GearShack.Build(root.transform, gearShackGuide);
-        player.maxObject.GetComponent<GuideArrow>()!.target = Map0Layout.BeachDoor;
+        var arrow = player.maxObject.GetComponent<GuideArrow>()!;
+        player.maxObject.AddComponent<FullBagGuide>(g =>
+        {
+            g.arrow = arrow;
+            g.fisherMan = player;
+            g.door = Map0Layout.BeachDoor;
+            g.indoors = Map0Layout.Building;
+        });
         player.moneyTemplate = BusinessTemplates.Bill();
         return player;
     }

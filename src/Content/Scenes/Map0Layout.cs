@@ -24,6 +24,9 @@ public static class Map0Layout
     public const float BoardwalkHeight = 0.55f;
 
     public static readonly Vector3 BeachDoor = new(0, FloorHeight, -6);
+
+    /// <summary>The aquarium building's floor area, lobby to street door.</summary>
+    public static readonly Bounds Building = Bounds.FromMinMax(new Vector3(-24, 0, -44), new Vector3(24, 6, -6));
     public static readonly Vector3 StreetDoor = new(0, FloorHeight, -44);
     public const float DoorWidth = 6f;
 

@@ -43,6 +43,8 @@ public static class Map0Scene
         var zones = Map0Zones.Build(world.transform, features, ZoneChain.Map0, ZoneChain.Map0FreeUnlocks, 0);
         Map0Crowd.Build(world.transform, features, desk);
         tutorials.Wire(world.transform, features, desk, zones);
+        // Inside the hall the full-bag arrow leads to a tank; every tank stands by now.
+        player.maxObject.GetComponent<FullBagGuide>()!.tanks.AddRange(world.GetComponentsInChildren<FishTank>(true));
 
         var controller = new GameObject("AquariumController");
         controller.AddComponent<AquariumController>(a =>

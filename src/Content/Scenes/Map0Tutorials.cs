@@ -68,7 +68,13 @@ public sealed class Map0Tutorials
         t.CatchFish = Step<CatchFishTutorial>(root.transform, "Catch-fish guide", "3e7b9d1f5a2c4e6081b3d5f7a9c2e4b6");
         t.CatchFish.pathTutorialTemplate = t.Line;
         t.BagFull = Step<Tutorial>(root.transform, "Bag full", "c9e2a4b6d8f0413597b1d3f5a7c9e1b3");
-        t.BagFull.gameObject.AddComponent<BackPackTutorial>(b => b.tutorial = t.BagFull);
+        // The full bag belongs to the catch step, which starts once zone 1 is bought: a bag filled before that (the
+        // player went to sea past the pile) waits, so the tank's guide never joins the pile's or zone 1's.
+        t.BagFull.gameObject.AddComponent<BackPackTutorial>(b =>
+        {
+            b.tutorial = t.BagFull;
+            b.prevTutorial = t.Zone1;
+        });
         var goby = Array.Find(Map0Aquarium.Tanks, k => k.Species == 101);
         t.Tank = t.Point<TutorialPoint>("Goby tank guide", new Vector3(goby.X, Map0Layout.FloorHeight, goby.Z + 2.1f), "7f1a3c5e9b2d4f6880a2c4e6f8b1d3a5");
         t.Desk = t.Point<TutorialPoint>("Desk guide", Map0Aquarium.DeskPlayerArea, "b2d4f6a8c0e2461397a5c7e9b1d3f5a7");
@@ -103,9 +109,14 @@ public sealed class Map0Tutorials
         DivingBoard.prevTutorial = GearShack;
         Swing(Zone5, ZoneNumbered(zones, 5));
         Swing(Zone9, ZoneNumbered(zones, 9));
+        // The later guides queue up behind one another in the order their places open, so a player who leaves one
+        // unfollowed sees that one line, not a fan of lines from every place opened since.
         BlueDrift.conditionFeature = features["Jelly Gallery"];
+        BlueDrift.prevTutorial = DivingBoard;
         Boat.conditionFeature = features[Map0Bonuses.BoatDock];
+        Boat.prevTutorial = BlueDrift;
         Board2.conditionFeature = features["Long Pier"];
+        Board2.prevTutorial = Boat;
     }
 
     private static readonly Vector2 handAside = new(-300f, 40f);

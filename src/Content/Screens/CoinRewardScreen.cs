@@ -11,10 +11,11 @@ public static class CoinRewardScreen
         var card = UiBuilder.Rect("Card", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 360));
         UiBuilder.AddImage(card, Palette.PanelDark, Sprites.Panel);
         var title = UiBuilder.AddText(UiBuilder.Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(400, 52)), "", 38, Palette.Accent, outline: true);
-        var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", card, new Vector2(0.5f, 0.5f), new Vector2(-70, 30), new Vector2(84, 84)), Palette.Accent, Sprites.Circle);
-        var reward = UiBuilder.AddText(UiBuilder.Rect("Reward", card, new Vector2(0.5f, 0.5f), new Vector2(50, 30), new Vector2(180, 64)), "0", 48, Palette.TextLight, TextAnchor.MiddleLeft, outline: true);
+        var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", card, new Vector2(0.5f, 0.5f), new Vector2(-64, 30), new Vector2(84, 84)), Palette.Accent, Sprites.Circle);
+        // The sum starts clear of the coin, however many digits it has.
+        var reward = UiBuilder.AddText(UiBuilder.Rect("Reward", card, new Vector2(0.5f, 0.5f), new Vector2(86, 30), new Vector2(180, 64)), "0", 48, Palette.TextLight, TextAnchor.MiddleLeft, outline: true);
         var claim = Button(card, "Claim", new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(260, 64), "Watch ad & claim", Palette.Accent, Palette.PanelDeep);
-        var exit = Button(card, "Exit", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(52, 52), "X", Palette.PanelDeep, Palette.TextLight);
+        var exit = Button(card, "Exit", new Vector2(1f, 1f), new Vector2(-38, -38), new Vector2(52, 52), "X", Palette.PanelDeep, Palette.TextLight);
         root.AddComponent<GUIScaleAnim>(a => a.target = card);
         root.AddComponent<CoinRewardGUI>(g =>
         {

@@ -53,13 +53,14 @@ public static class ScreenParts
         return rt.gameObject.AddComponent<ButtonScale>();
     }
 
-    /// <summary>A slider: a dark track, an accent fill and a round knob.</summary>
+    /// <summary>A slider: a pale track, an accent fill and a round knob.</summary>
     public static Slider Slider(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = UiBuilder.Rect(name, parent, anchor, position, size);
         UiBuilder.AddImage(rt, new Color(0, 0, 0, 0), catchesPointer: true);
         var track = UiBuilder.Rect("Track", rt, Centre, Vector2.Zero, new Vector2(size.X, 14));
-        UiBuilder.AddImage(track, Palette.PanelDeep, Sprites.Pill);
+        // Pale over the dark rows the sliders sit on, so the unfilled part of the track still shows.
+        UiBuilder.AddImage(track, Palette.TextLight.WithAlpha(0.2f), Sprites.Pill);
         var fill = UiBuilder.AddImage(UiBuilder.Stretched("Fill", track), Palette.Accent, Sprites.Pill);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;

@@ -55,6 +55,8 @@ public static class ShopScreen
         UiBuilder.AddImage(frame, Palette.Accent.WithAlpha(0.35f), Sprites.Panel);
         frame.SetAsFirstSibling();
         frame.gameObject.SetActive(false);
+        // A pale disc behind the hat, so the navy and black hats read on the dark card too.
+        UiBuilder.AddImage(UiBuilder.Rect("IconBack", rt, Top, new Vector2(0, -52), new Vector2(92, 92)), Palette.TextLight.WithAlpha(0.22f), Sprites.Circle);
         var icon = UiBuilder.AddImage(UiBuilder.Rect("Icon", rt, Top, new Vector2(0, -52), new Vector2(84, 84)), Color.white);
 
         var coinGroup = UiBuilder.Rect("CoinTag", rt, Bottom, new Vector2(0, 24), new Vector2(118, 36));

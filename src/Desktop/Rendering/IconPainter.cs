@@ -87,6 +87,14 @@ internal static class IconPainter
                 p.Layer(q => Ring(q, new Vector2(0.5f, 0.32f), 0.16f, 0.06f) + (q.Y > 0.34f ? 1 : 0), ink);
                 p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f, 0.64f), new Vector2(0.36f, 0.28f), 0.1f), Color.FromHex("#C98A4B"));
                 break;
+            case "glass_tank":
+                // Painted in white and greys so its tint shows as glass and water, not as a tinted leather bag.
+                p.Layer(q => Ring(q, new Vector2(0.5f, 0.3f), 0.15f, 0.06f) + (q.Y > 0.32f ? 1 : 0), white);
+                p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f, 0.62f), new Vector2(0.36f, 0.3f), 0.08f), white);
+                p.Layer(q => ShapePainter.Box(q, new Vector2(0.5f, 0.7f), new Vector2(0.3f, 0.18f), 0.05f), new Color(0.55f, 0.55f, 0.55f, 1f));
+                p.Layer(q => MathF.Min(Ellipse(q, new Vector2(0.46f, 0.7f), new Vector2(0.13f, 0.07f)),
+                    ShapePainter.Triangle(q, new Vector2(0.56f, 0.7f), new Vector2(0.66f, 0.63f), new Vector2(0.66f, 0.77f))), white);
+                break;
             case "clock":
             case "timer":
                 p.Layer(q => ShapePainter.Circle(q, c, 0.45f), white);

@@ -11,7 +11,8 @@ public sealed class AudioSystem : IFrameSystem
 
     private readonly Runtime runtime;
     private readonly List<AudioSource> active = new();
-    private readonly List<AudioPlay> plays = new();
+    // Full size from the start: a list that grew as sounds played would make garbage in the middle of play.
+    private readonly List<AudioPlay> plays = new(RecordedPlays);
 
     private AudioSystem(Runtime runtime) => this.runtime = runtime;
 

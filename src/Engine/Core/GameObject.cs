@@ -5,13 +5,15 @@ namespace Tidekeeper.Engine;
 /// A new object is a root of the scene being built (or the active scene); a template made with
 /// <see cref="CreateTemplate"/> never enters a scene and none of its callbacks run.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, IListSlot
 {
     internal readonly List<Component> components = new(4);
     internal Transform transformField = null!;
     internal bool activeSelfField = true;
     internal bool activeInHierarchyField;
     internal Scene? rootScene;
+    // Place among the scene roots while this is one.
+    private int rootSlot = -1;
     internal bool isTemplateRoot;
     // Awoken behaviours that take contact callbacks: most colliders' objects have none, and the step then skips
     // walking their components for every contact it reports.
@@ -39,6 +41,12 @@ public sealed class GameObject : EngineObject
 
     /// <inheritdoc/>
     public override string name { get; set; }
+
+    int IListSlot.ListSlot
+    {
+        get => rootSlot;
+        set => rootSlot = value;
+    }
 
     /// <summary>Creates an active root object in the scene under construction (or the active scene).</summary>
     public GameObject(string name = "GameObject") : this(name, null, false) { }

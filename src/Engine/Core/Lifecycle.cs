@@ -62,17 +62,25 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Re-derives activeInHierarchy below <paramref name="go"/> and runs the callbacks owed.</summary>
-    public void RefreshActivation(GameObject go)
+    public void RefreshActivation(GameObject go) => Propagate(go, ParentActive(go));
+
+    /// <summary>Whether <paramref name="go"/> should be active in the hierarchy where it now hangs.</summary>
+    public static bool ShouldBeActive(GameObject go) => ActiveUnder(go, ParentActive(go));
+
+    private static bool ParentActive(GameObject go)
     {
         var parent = go.transformField.parentField;
-        bool parentActive = parent is null ? !go.isTemplateRoot : parent.gameObject.activeInHierarchyField;
-        Propagate(go, parentActive);
+        return parent is null ? !go.isTemplateRoot : parent.gameObject.activeInHierarchyField;
     }
+
+    private static bool ActiveUnder(GameObject go, bool parentActive) => parentActive && go.activeSelfField && !go.isTemplateRoot && !go.dying;
 
     private void Propagate(GameObject go, bool parentActive)
     {
-        bool now = parentActive && go.activeSelfField && !go.isTemplateRoot && !go.dying;
+        bool now = ActiveUnder(go, parentActive);
         bool was = go.activeInHierarchyField;
+        // Everything below an inactive object is inactive already, and no callback runs there.
+        if (!was && !now) return;
         go.activeInHierarchyField = now;
         if (was && !now) Runtime.Current.Routines.StopAllOn(go);
         var comps = go.components;

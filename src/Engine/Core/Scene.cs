@@ -3,7 +3,7 @@ namespace Tidekeeper.Engine;
 /// <summary>A loaded scene: a name and its root objects in creation order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    internal readonly SiblingList<GameObject> roots = new();
 
     internal Scene(string name) => this.name = name;
 
@@ -14,7 +14,12 @@ public sealed class Scene
     public bool isLoaded { get; internal set; }
 
     /// <summary>A copy of the root objects.</summary>
-    public List<GameObject> GetRootGameObjects() => new(roots);
+    public List<GameObject> GetRootGameObjects()
+    {
+        var copy = new List<GameObject>(roots.Count);
+        foreach (var root in roots) copy.Add(root);
+        return copy;
+    }
 
     /// <summary>Number of root objects.</summary>
     public int rootCount => roots.Count;

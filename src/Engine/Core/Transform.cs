@@ -5,10 +5,12 @@ namespace Tidekeeper.Engine;
 /// World values are cached and recomputed only after a change above them. Left-handed: +X right, +Y up, +Z forward;
 /// Euler angles in degrees, applied Z, then X, then Y; a positive yaw turns +Z toward +X.
 /// </summary>
-public class Transform : Component
+public class Transform : Component, IListSlot
 {
     internal Transform? parentField;
-    internal List<Transform> children = new(0);
+    internal SiblingList<Transform> children = new();
+    // Place among the parent's children; a root's place among the scene roots is its object's.
+    private int siblingSlot = -1;
     private Vector3 localPositionField;
     private Quaternion localRotationField = Quaternion.Identity;
     private Vector3 localScaleField = Vector3.One;
@@ -155,6 +157,12 @@ public class Transform : Component
     /// <summary>Turns +Z toward another transform.</summary>
     public void LookAt(Transform target) => LookAt(target.position);
 
+    int IListSlot.ListSlot
+    {
+        get => siblingSlot;
+        set => siblingSlot = value;
+    }
+
     /// <summary>Index among the parent's children (or among the scene roots).</summary>
     public int GetSiblingIndex()
     {
@@ -218,6 +226,7 @@ public class Transform : Component
             scale = lossyScale;
         }
         var formerScene = gameObject.scene;
+        bool wasActive = gameObject.activeInHierarchyField;
         Detach();
         if (newParent is not null)
         {
@@ -236,7 +245,9 @@ public class Transform : Component
         }
         MarkDirty();
         OnParentChanged();
-        Runtime.Current.Lifecycle.RefreshActivation(gameObject);
+        // A move that changes neither the scene nor whether the object is live owes no callback below it; piles hand
+        // their bills on by the thousand in one frame.
+        if (gameObject.scene != formerScene || Lifecycle.ShouldBeActive(gameObject) != wasActive) Runtime.Current.Lifecycle.RefreshActivation(gameObject);
     }
 
     /// <summary>Called after the parent changed; rectangle transforms re-derive their anchors here.</summary>
@@ -255,27 +266,13 @@ public class Transform : Component
     {
         if (parentField is not null)
         {
-            // The child leaving is most often among the oldest (items landing in the order they left) or the newest
-            // (the top of a pile), so the search runs in from both ends at once.
-            var siblings = parentField.children;
-            int index = IndexFromBothEnds(siblings, this);
-            if (index >= 0) siblings.RemoveAt(index);
+            parentField.children.Remove(this);
             parentField = null;
         }
         else
         {
             gameObject.rootScene?.RemoveRoot(gameObject);
         }
-    }
-
-    private static int IndexFromBothEnds(List<Transform> list, Transform item)
-    {
-        for (int lo = 0, hi = list.Count - 1; lo <= hi; lo++, hi--)
-        {
-            if (ReferenceEquals(list[lo], item)) return lo;
-            if (ReferenceEquals(list[hi], item)) return hi;
-        }
-        return -1;
     }
 
     internal void MarkDirty()
@@ -321,7 +318,8 @@ public class Transform : Component
     internal override void OnCloned()
     {
         parentField = null;
-        children = new List<Transform>(children.Count);
+        children = new SiblingList<Transform>(children.Count);
+        siblingSlot = -1;
         colliders = null;
         worldDirty = true;
     }

@@ -27,5 +27,5 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
 
     /// <summary>The gamepad's left stick.</summary>
-    public static Vector2 gamepadStick => S.GamepadStick;
+    public static Vector2 gamepadStick => S.Stick;
 }

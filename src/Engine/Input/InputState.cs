@@ -15,6 +15,7 @@ public sealed class InputState
     private Vector2 pointerPosition;
     private bool lastPointerDown;
     private Vector2 lastPointerPosition;
+    private bool keysHeld;
 
     /// <summary>Left stick of a gamepad, each axis in [−1, 1] (+Y up).</summary>
     public Vector2 GamepadStick { get; set; }
@@ -48,9 +49,16 @@ public sealed class InputState
         pointerDown = false;
     }
 
+    /// <summary>
+    /// Hides the keys and the gamepad stick from <see cref="Input"/> for the rest of this frame, as when a window drawn
+    /// over the game has the keyboard. Edges are still tracked, so a key held through it is not pressed again after.
+    /// </summary>
+    public void HoldKeys() => keysHeld = true;
+
     /// <summary>Derives this frame's edges and touches from the live state; the runtime calls it at frame start.</summary>
     internal void BeginFrame()
     {
+        keysHeld = false;
         pressed.Clear();
         released.Clear();
         foreach (var k in liveKeys)
@@ -75,11 +83,13 @@ public sealed class InputState
         lastPointerPosition = pointerPosition;
     }
 
-    internal bool IsDown(KeyCode k) => down.Contains(k);
+    internal bool IsDown(KeyCode k) => !keysHeld && down.Contains(k);
 
-    internal bool WasPressed(KeyCode k) => pressed.Contains(k);
+    internal bool WasPressed(KeyCode k) => !keysHeld && pressed.Contains(k);
 
-    internal bool WasReleased(KeyCode k) => released.Contains(k);
+    internal bool WasReleased(KeyCode k) => !keysHeld && released.Contains(k);
+
+    internal Vector2 Stick => keysHeld ? Vector2.Zero : GamepadStick;
 
     internal bool PointerHeld => lastPointerDown;
 }

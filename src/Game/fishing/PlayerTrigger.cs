@@ -33,8 +33,14 @@ public class PlayerTrigger : Behaviour
         if (fisherMan == null) return;
         if (isExiting)
         {
-            isExiting = false;
-            return;
+            // The one who just left came back: no leave, no second enter.
+            if (ReferenceEquals(fisherMan, stayingPlayer))
+            {
+                isExiting = false;
+                return;
+            }
+            // Someone else stepped in before the grace ran out: the first one's leave is due now, then this entry.
+            ReportExit();
         }
         stayingPlayer = fisherMan;
         OnEnter?.Invoke(fisherMan);

@@ -40,7 +40,9 @@ public class VisitorBot : CustomerBot<VisitorBot>
         if (moneyTemplate == null || PoolObjects.Ins == null) return;
         // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
         var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(moneyTemplate, transform.position, Manager != null ? Manager.transform : null);
-        bill?.SetValue(BillValue);
+        if (bill == null) return;
+        bill.SetValue(BillValue);
+        bill.SetTouchable(true);
     }
 
     public void RaiseGoHome() => OnGoHome?.Invoke(this);

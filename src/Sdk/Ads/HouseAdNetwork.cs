@@ -32,6 +32,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameSystem
         this.runtime = runtime ?? Runtime.Current;
         random = seed == 0 ? new Random(this.runtime.Random.Next()) : new Random(seed);
         this.runtime.AddSystem(this);
+        this.runtime.AddSystem(new HouseAdKeys(this, this.runtime));
     }
 
     /// <inheritdoc/>

@@ -60,6 +60,35 @@ public sealed class BeachTests : IDisposable
         Assert.InRange(play.Position.Y, 0f, Map0Layout.SandHeight + 0.1f);
     }
 
+    public static readonly TheoryData<float, float, int, string> FullBagArrows = new()
+    {
+        // Out on the sand the aquarium's door is the way; in the lobby the tank of the catch, never the door behind.
+        { 8f, 4f, 101, "BeachDoor" },
+        { 0f, -9f, 101, "Goby Tank" },
+        // Beside the goby tank with sardines: the sardines' tank, not the nearer tank that does not take them.
+        { -4f, -11f, 102, "Sardine Tank" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullBagArrows))]
+    public void TheFullBagArrowLeadsToTheDoorFromOutside_AndToATankOfTheCatchInside(float x, float z, int species, string goal)
+    {
+        ((LockedFeature)BeachPlay.Named("Sardine Tank").GetComponent<FishTank>()!).TryUnlock();
+        play.Host.RunSeconds(0.5f);
+        play.Teleport(new Vector3(x, Map0Layout.FloorHeight + 0.1f, z));
+        var bag = Player.MainBagData;
+        while (bag.CanGetFish) bag.GetFish(SeaLife.Data(species));
+        play.Host.RunSeconds(0.5f);
+        Assert.True(Player.maxObject.activeInHierarchy);
+
+        var arrow = Player.maxObject.transform;
+        var target = goal == "BeachDoor" ? Map0Layout.BeachDoor : BeachPlay.Named(goal).transform.position;
+        var forward = Vector3.Transform(Vector3.UnitZ, arrow.rotation);
+        var to = target - arrow.position;
+        float angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(new Vector2(forward.X, forward.Z)), Vector2.Normalize(new Vector2(to.X, to.Z))), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 5f, $"arrow at {arrow.position} is {angle:0}° off {goal}");
+    }
+
     [Fact]
     public void SwimmingIntoTheShallowsCatchesOnlyTheUnlockedGoby_UntilTheBagIsFull_ThenTheMarkerShowsAndCatchingStops()
     {

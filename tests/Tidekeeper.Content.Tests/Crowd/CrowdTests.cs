@@ -77,7 +77,7 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
-    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook()
+    public void AVisitorWatchesTheJelliesThreeToFiveTimes_EachLookAtLeastFourSeconds_LeavingOneHundredCoinBillPerLook_PickedUpByTouch()
     {
         var gallery = (LockedFeature)BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
         var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
@@ -121,6 +121,13 @@ public sealed class CrowdTests : IDisposable
         Assert.Empty(exhibition.visitingBots);
         play.Host.RunUntil(() => !visitor.IsAvailable, 3000, "the visitor walked out");
         AssertLeftByAnExit(visitor);
+
+        // The drops lie loose: walking onto one picks it up.
+        int coins = DataManager.Ins.Coin;
+        play.Teleport(bills[0].transform.position);
+        play.Host.RunUntil(() => bills[0].IsCollecting, 120, "the bill picked up by touch");
+        play.Host.RunSeconds(1f);
+        Assert.Equal(coins + VisitorBot.BillValue, DataManager.Ins.Coin);
     }
 
     [Fact]

@@ -239,6 +239,47 @@ public sealed class Map0TutorialTests : IDisposable
     }
 
     [Fact]
+    public void APlayerWhoFillsTheBagBeforeTakingThePile_SeesOneGuideAtATime_AndTheTanksOnceZone1IsBought()
+    {
+        var bag = play.Player.MainBagData;
+        while (bag.CanGetFish) bag.GetFish(SeaLife.Data(101));
+        play.Host.RunSeconds(1f);
+        Assert.Same(Guide("Pile guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        FollowTheGuide(20f, () => Guide("Pile guide").IsCompleted);
+        FollowTheGuide(5f, () => !PopupOpen());
+        play.Host.RunUntil(() => Zone(1).gameObject.activeInHierarchy, 200, "zone 1 shown");
+        Assert.Same(Guide("Zone 1 guide").transform, Assert.Single(ShownLines()).targetPosition);
+
+        FollowTheGuide(30f, () => Zone(1).Feature.IsUnlocked && !PopupOpen());
+        Assert.True(Zone(1).Feature.IsUnlocked);
+        play.Host.RunSeconds(0.5f);
+        Assert.Same(Guide("Goby tank guide").transform, Assert.Single(ShownLines()).targetPosition);
+    }
+
+    [Fact]
+    public void TheGuidesToLaterPlacesWaitForTheOneBefore_SoAPlayerWhoLeavesThemUnfollowedSeesOneAtATime()
+    {
+        string[] later = ["Diving-board hint", "Blue Drift hint", "Boat hint", "Board 2 hint"];
+        Data.Level = GearShack.UnlockLevel;
+        play.Host.RunUntil(() => Guide("Gear Shack guide").IsShowing, 100, "Gear Shack guide shown");
+        foreach (int zone in new[] { 2, 9, 10, 12 }) Zone(zone).Feature.TryUnlock();
+        play.Host.RunSeconds(0.5f);
+        Assert.DoesNotContain(later, name => Guide(name).IsShowing);
+
+        Guide("Gear Shack guide").Complete();
+        foreach (var name in later)
+        {
+            play.Host.RunSeconds(0.2f);
+            Assert.Equal([name], later.Where(n => Guide(n).IsShowing));
+            Assert.Contains(ShownLines(), l => l.targetPosition == Guide(name).transform);
+            Guide(name).Complete();
+        }
+        play.Host.RunSeconds(0.2f);
+        Assert.DoesNotContain(later, name => Guide(name).IsShowing);
+    }
+
+    [Fact]
     public void AGuideLeftHalfwayIsThereAgainAfterARestart_AndTheHandUntilThePlayerSteers()
     {
         Assert.True(Hand.activeSelf);

@@ -95,6 +95,48 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ReparentingRunsCallbacksOnlyWhenTheObjectGoesLiveOrStopsBeingLive()
+    {
+        var shelf = Make("shelf");
+        var hand = Make("hand");
+        var box = Make("box");
+        box.gameObject.SetActive(false);
+        var bill = Make("bill", shelf.transform);
+        var band = Make("band", bill.transform);
+        var sleeper = Make("sleeper", shelf.transform);
+        sleeper.gameObject.SetActive(false);
+        host.Step();
+        log.Clear();
+
+        bill.transform.SetParent(hand.transform);
+        Assert.Empty(log);
+        bill.transform.SetParent(box.transform);
+        Assert.Equal(new[] { "bill.OnDisable", "band.OnDisable" }, log);
+        Assert.False(band.gameObject.activeInHierarchy);
+        log.Clear();
+        sleeper.transform.SetParent(box.transform);
+        sleeper.transform.SetParent(hand.transform);
+        Assert.Empty(log);
+        Assert.False(sleeper.gameObject.activeInHierarchy);
+        bill.transform.SetParent(hand.transform);
+        Assert.Equal(new[] { "bill.OnEnable", "band.OnEnable" }, log);
+        Assert.True(band.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ATemplatePartMovedIntoTheSceneWakesThere()
+    {
+        var template = GameObject.CreateTemplate("T");
+        var part = new GameObject("part", template.transform);
+        part.AddComponent<Recorder>(r => { r.log = log; r.label = "part"; });
+        var holder = Make("holder");
+        host.Step();
+        log.Clear();
+        part.transform.SetParent(holder.transform);
+        Assert.Equal(new[] { "part.Awake", "part.OnEnable" }, log);
+    }
+
+    [Fact]
     public void InactiveObjectIsNotAwokenUntilActivated()
     {
         var go = new GameObject("sleeper");

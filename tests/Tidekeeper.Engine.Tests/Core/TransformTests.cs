@@ -28,6 +28,74 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(order.Select(i => children[i]), Enumerable.Range(0, other.childCount).Select(other.GetChild));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void SiblingOrderMatchesAPlainListThroughManyLeavesJoinsAndMoves(int seed)
+    {
+        // Enough children that leaving in bulk opens many gaps before any read closes them.
+        var random = new Random(seed);
+        var parent = new GameObject("Pile").transform;
+        var elsewhere = new GameObject("Player").transform;
+        var model = new List<Transform>();
+        for (int i = 0; i < 120; i++) model.Add(new GameObject("Bill " + i, parent).transform);
+        for (int step = 0; step < 400; step++)
+        {
+            int op = random.Next(10);
+            if (op < 4 && model.Count > 0)
+            {
+                // A run of leaves with no read between them, oldest, newest or anywhere.
+                for (int k = random.Next(1, 30); k > 0 && model.Count > 0; k--)
+                {
+                    int at = random.Next(3) switch { 0 => 0, 1 => model.Count - 1, _ => random.Next(model.Count) };
+                    model[at].SetParent(elsewhere);
+                    model.RemoveAt(at);
+                }
+            }
+            else if (op < 7 && elsewhere.childCount > 0)
+            {
+                var back = elsewhere.GetChild(random.Next(elsewhere.childCount));
+                back.SetParent(parent);
+                model.Add(back);
+            }
+            else if (model.Count > 0)
+            {
+                var moved = model[random.Next(model.Count)];
+                int to = random.Next(-2, model.Count + 2);
+                moved.SetSiblingIndex(to);
+                model.Remove(moved);
+                model.Insert(Math.Clamp(to, 0, model.Count), moved);
+            }
+            Assert.Equal(model.Count, parent.childCount);
+            if (step % 7 != 0) continue;
+            Assert.Equal(model, Enumerable.Range(0, parent.childCount).Select(parent.GetChild));
+            for (int i = 0; i < model.Count; i++) Assert.Equal(i, model[i].GetSiblingIndex());
+        }
+        Assert.Equal(model, Enumerable.Range(0, parent.childCount).Select(parent.GetChild));
+    }
+
+    [Fact]
+    public void SceneRootsKeepTheirOrderAsManyOfThemLeave()
+    {
+        var scene = host.Runtime.Scenes.Active;
+        var before = scene.GetRootGameObjects();
+        var holder = new GameObject("Holder").transform;
+        var roots = Enumerable.Range(0, 60).Select(i => new GameObject("Root " + i)).ToList();
+        foreach (var go in roots.Where((_, i) => i % 3 != 1).ToList())
+        {
+            go.transform.SetParent(holder);
+            roots.Remove(go);
+        }
+        roots[5].transform.SetParent(holder);
+        roots[5].transform.SetParent(null);
+        var expected = before.Append(holder.gameObject).Concat(roots.Where((_, i) => i != 5)).Append(roots[5]).ToList();
+        Assert.Equal(expected, scene.GetRootGameObjects());
+        Assert.Equal(expected.Count, scene.rootCount);
+        Assert.Equal(expected.Count - 1, roots[5].transform.GetSiblingIndex());
+        Assert.Equal(before.Count + 1, roots[0].transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void PositiveYawTurnsForwardTowardRight()
     {

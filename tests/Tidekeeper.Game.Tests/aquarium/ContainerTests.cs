@@ -37,6 +37,24 @@ public sealed class ContainerTests : IDisposable
         Assert.Equal(new Vector3(-0.5f, 0.2f, -1), grid.GridPoint(6));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void AnItemMadeOnATurnedPileFacesThePileAtOnceAndStaysSo(float yaw)
+    {
+        var pile = Container<DynamicPositionProductContainer>(ZoneWorld.Id(22), g => g.colCount = 2);
+        pile.transform.position = new Vector3(3, 0, -2);
+        pile.transform.eulerAngles = new Vector3(0, yaw, 0);
+        world.Host.Step();
+        pile.GenerateObject();
+        var item = pile.products.Peek();
+        Assert.True(Mathf.Angle(pile.transform.rotation, item.transform.rotation) < 0.1f);
+        world.Host.RunSeconds(1f);
+        Assert.True(Mathf.Angle(pile.transform.rotation, item.transform.rotation) < 0.1f);
+        Assert.True(Vector3.Distance(pile.transform.TransformPoint(pile.GridPoint(0)), item.transform.position) < 1e-3f);
+    }
+
     [Fact]
     public void AStoredCountIsRebuiltAtLoad_AndTakingMoreThanThereIsTakesNothing()
     {

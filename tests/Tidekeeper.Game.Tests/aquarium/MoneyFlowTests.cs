@@ -112,15 +112,21 @@ public sealed class MoneyFlowTests : IDisposable
         var at = world.Player.transform.position + new Vector3(0, 0.5f, 0);
         var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, at, null!);
         world.Host.RunSeconds(0.1f);
+        Assert.False(bill.IsCollecting);
+        bill.SetTouchable(true);
+        world.Host.RunSeconds(0.1f);
         Assert.True(bill.IsCollecting);
         world.Player.Collect(bill);
         world.Host.RunSeconds(1f);
         Assert.Equal(10, world.Data.Coin);
         Assert.False(bill.IsAvailable);
 
-        // Its last life ended with its touch switched off; a new drop must be touchable again.
+        // Its last life ended collected, touch off; dropped loose again it is picked up again, and only once dropped.
         var again = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, at, null!);
         Assert.Same(bill, again);
+        world.Host.RunSeconds(0.1f);
+        Assert.False(again.IsCollecting);
+        again.SetTouchable(true);
         world.Host.RunSeconds(1f);
         Assert.Equal(20, world.Data.Coin);
     }

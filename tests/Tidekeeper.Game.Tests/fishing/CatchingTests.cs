@@ -189,6 +189,32 @@ public sealed class CatchingTests : IDisposable
     }
 
     [Fact]
+    public void AnotherFisherManEnteringWithinTheGraceTime_EndsTheFirstOnesStay_AndCountsAsAnEntry()
+    {
+        var fish = world.FreeFish(world.FishTemplate(species, exitDelay: 0.3f), pool, new Vector3(5, 0, 0));
+        var player = world.Fisher<NetFisherMan>(new Vector3(2.5f, 0, 0), catchRadius: 0.5f);
+        var boat = world.Fisher<NetFisherMan>(new Vector3(-20, 0, 0), catchRadius: 0.5f);
+        var log = new List<string>();
+        fish.trigger.OnEnter += f => log.Add("enter " + (f == player ? "player" : "boat"));
+        fish.trigger.OnExit += f => log.Add("exit " + (f == player ? "player" : "boat"));
+        world.Host.Step();
+
+        // The player steps off and the boat sails in before the player's grace has run out.
+        player.transform.position = new Vector3(-5, 0, 0);
+        world.Host.RunSeconds(0.1f);
+        boat.transform.position = new Vector3(2.5f, 0, 0);
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "enter player", "exit player", "enter boat" }, log);
+        Assert.Same(boat, fish.trigger.StayingPlayer);
+        Assert.Same(boat, fish.nearbyFisherMan);
+
+        boat.transform.position = new Vector3(-20, 0, 0);
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "enter player", "exit player", "enter boat", "exit boat" }, log);
+        Assert.Null(fish.nearbyFisherMan);
+    }
+
+    [Fact]
     public void ALeavePendingWhenAFishGoesBackToThePoolIsReportedThen_NeverInItsNextLife()
     {
         var template = world.FishTemplate(species, exitDelay: 0.3f);

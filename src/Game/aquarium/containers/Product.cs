@@ -30,7 +30,7 @@ public class Product : RecylableObject
     public virtual void Init(Vector3 startPosition, Vector3 startRotation)
     {
         transform.position = startPosition;
-        transform.localEulerAngles = startRotation;
+        transform.eulerAngles = startRotation;
         transform.localScale = Vector3.One;
         Transformer?.ScaleUp();
     }

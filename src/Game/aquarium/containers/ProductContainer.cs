@@ -44,8 +44,8 @@ public abstract class ProductContainer : IdentifiedObject, IPlayerEnterTrigger, 
         var position = GetGenerateWorldPosition();
         var rotation = GetGenerateWorldRotation();
         var product = PoolObjects.Ins.SpawnObject<Product>(productTemplate, transform);
+        // Placed already facing its slot: a pile topped up by thousands must not start a turn for each item.
         product.Init(position, rotation);
-        product.Transformer?.WorldRotate(rotation, StackTime);
         OnStacked(product);
         products.Push(product);
         Save();

@@ -33,11 +33,11 @@ public class MoneyContainer : DynamicPositionProductContainer
         {
             GUIController.Ins?.ShowGUI(GuiName.CoinReward, new object[] { MoreCoinTitle, sum / 2, bonusAvatar });
         }
-        while (products.Count > 0)
-        {
-            var bill = PopLastObject();
-            player.Collect(bill);
-        }
+        if (products.Count == 0) return;
+        if (popTutorial != null) popTutorial.Complete();
+        // The whole pile leaves in this one step, so its emptied count is saved once rather than once per bill.
+        while (products.Count > 0) player.Collect(products.Pop());
+        Save();
     }
 
     protected override void Update()

@@ -2,8 +2,9 @@ using ZalExtension;
 using ZalExtension.Common.Audio;
 
 /// <summary>
-/// A bill worth <see cref="Product.Value"/> coins. Loose bills (a visitor's drop) are picked up by touch; bills on a
-/// pile or flying as a payment are not, and a bill already on its way to the player ignores a second touch.
+/// A bill worth <see cref="Product.Value"/> coins. Loose bills (a visitor's drop, made touchable when dropped) are
+/// picked up by touch; bills on a pile or flying as a payment are not, and a bill already on its way to the player
+/// ignores a second touch.
 /// </summary>
 public class MoneyProduct : Product
 {
@@ -43,23 +44,27 @@ public class MoneyProduct : Product
     public override void OnSpawn()
     {
         base.OnSpawn();
-        // A 100-coin drop handed back to the pool is a plain bill in its next life.
+        // A 100-coin drop handed back to the pool is a plain bill in its next life, and out of touch until it is
+        // dropped loose: piles take thousands of bills at once, and none of them should wake a sensor.
         value = templateValue;
         isCollecting = false;
-        SetTouchable(true);
+        SetTouchable(false);
     }
 
     /// <summary>Switches the pick-up-by-touch trigger on or off.</summary>
     public void SetTouchable(bool touchable)
     {
-        if (trigger != null) trigger.Active(touchable);
+        if (trigger == null) return;
+        trigger.Active(touchable);
+        // An untouchable bill's sensor has no leave to time, and a pile's thousands of bills would each tick it.
+        trigger.enabled = touchable;
     }
 
     /// <summary>Bills do not grow in: placed on a pile they are there at full size.</summary>
     public override void Init(Vector3 startPosition, Vector3 startRotation)
     {
         transform.position = startPosition;
-        transform.localEulerAngles = startRotation;
+        transform.eulerAngles = startRotation;
         transform.localScale = Vector3.One;
         Transformer?.ResetGraphicScale();
     }

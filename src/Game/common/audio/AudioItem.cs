@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace ZalExtension.Common.Audio;
 
 /// <summary>A pooled speaker: one audio source that plays a clip once or in a loop.</summary>
@@ -10,8 +8,8 @@ public class AudioItem : Behaviour
 
     internal bool isFree;
     internal Action recyleSelf;
-    private Coroutine playOnceRoutine;
-    private WaitUntil waitForEnd;
+    // A one-shot is watched from Update rather than by a routine: effects play all the time and must not make garbage.
+    private bool playingOnce;
 
     public AudioSource Source
     {
@@ -24,33 +22,31 @@ public class AudioItem : Behaviour
 
     public bool IsPlaying => IsAlive(Source) && source.isPlaying;
 
-    protected override void Awake()
-    {
-        recyleSelf = Recyle;
-        waitForEnd = new WaitUntil(HasFinished);
-    }
+    protected override void Awake() => recyleSelf = Recyle;
 
     public void PlaySoundOnce(AudioClip clip)
     {
         if (clip == null) return;
         gameObject.SetActive(true);
-        StopCoroutine(playOnceRoutine);
-        playOnceRoutine = StartCoroutine(PlayOnce(clip));
-    }
-
-    private IEnumerator PlayOnce(AudioClip clip)
-    {
         var s = Source;
         s.loop = false;
         s.clip = clip;
         s.time = 0f;
         s.Play();
-        yield return waitForEnd;
-        playOnceRoutine = null;
+        playingOnce = true;
+    }
+
+    protected override void Update()
+    {
+        if (!playingOnce || !HasFinished()) return;
+        playingOnce = false;
         var callback = finished;
         finished = null;
         callback?.Invoke();
     }
+
+    // Put away mid-sound, the one-shot is over without its callback, as a stopped routine would be.
+    protected override void OnDisable() => playingOnce = false;
 
     // Position alone is not enough: a source that reached the end of its clip reports 0 again, and without a
     // device nothing else would end the wait, so a stopped source counts as finished too.
@@ -64,8 +60,7 @@ public class AudioItem : Behaviour
     public void PlaySoundLoop(AudioClip clip)
     {
         gameObject.SetActive(true);
-        StopCoroutine(playOnceRoutine);
-        playOnceRoutine = null;
+        playingOnce = false;
         var s = Source;
         s.clip = clip;
         s.loop = true;

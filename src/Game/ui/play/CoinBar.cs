@@ -46,7 +46,7 @@ public class CoinBar : Behaviour
     private void WriteCoin()
     {
         if (DataManager.Ins == null) return;
-        coinText.text = string.Format(CultureInfo.InvariantCulture, "{0}", DataManager.Ins.Coin);
+        coinText.text = DataManager.Ins.Coin.ToString(CultureInfo.InvariantCulture);
     }
 
     private void PlayWarning()

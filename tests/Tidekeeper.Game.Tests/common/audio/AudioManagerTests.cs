@@ -178,6 +178,27 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void PlayingEffectsOverAndOverMakesNoGarbageOnceWarm()
+    {
+        using var world = new AudioWorld(items: 2);
+        var splash = AudioWorld.Clip("splash", 0.1f);
+        void Play(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                world.Manager.PlaySFX(splash);
+                world.Host.RunFrames(3);
+            }
+        }
+        Play(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60, world.Audio.CountPlays(splash));
+        Assert.Equal(2, world.ItemCount);
+    }
+
+    [Fact]
     public void AnItemIsNotGivenOutTwiceWhenRecycledTwice()
     {
         using var world = new AudioWorld(items: 0);

@@ -181,6 +181,30 @@ public sealed class TutorialTests : IDisposable
         Assert.Empty(world.LinesInUse());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ABagFilledBeforeTheStepBeforeTheFullBagHintWaits_AndShowsItWhenThatStepIsDoneOnlyIfStillFull(bool stillFull, bool shownThen)
+    {
+        var before = world.Hint<Tutorial>("Zone 1 guide");
+        var bagFull = world.Hint<Tutorial>("Bag full");
+        bagFull.gameObject.AddComponent<BackPackTutorial>(b => { b.tutorial = bagFull; b.prevTutorial = before; });
+        world.Host.Step();
+
+        world.FillBag();
+        world.Host.Step();
+        Assert.False(bagFull.IsCompleted);
+
+        if (!stillFull) world.Player.MainBagData.TryPopFish(world.Goby);
+        before.Show(null);
+        world.Host.Step();
+        Assert.Equal(shownThen, bagFull.IsCompleted);
+
+        world.FillBag();
+        world.Host.Step();
+        Assert.True(bagFull.IsCompleted);
+    }
+
     [Fact]
     public void ATankWhoseHintBeforeIsDoneShowsItsGuideAtOnce_AndTheFirstFishInCompletesBoth()
     {
