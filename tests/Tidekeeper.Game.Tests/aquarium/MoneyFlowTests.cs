@@ -47,6 +47,12 @@ public sealed class MoneyFlowTests : IDisposable
     public void ThePilesStartingMoneyIsPlacedOnItsFirstLoadEver_AndSteppingOnItCreditsEveryBillOnce()
     {
         string id = ZoneWorld.Id(30);
+        var first = Pile(id, defaultMoney: 10);
+        world.Host.Step();
+        Assert.Equal(10, first.ProductCount);
+        // Built again before anyone took it (the map reopened): the same ten, rebuilt from the saved count.
+        EngineObject.Destroy(first.gameObject);
+        world.Host.Step();
         var pile = Pile(id, defaultMoney: 10);
         world.Host.Step();
         Assert.Equal(10, pile.ProductCount);
@@ -155,6 +161,9 @@ public sealed class MoneyFlowTests : IDisposable
         Assert.True(desk.Cash(second));
         Assert.Equal(36, pile.ProductCount);
         world.Host.RunSeconds(1f);
+        // Every bill hopped from the customer onto its own place on the pile.
+        var places = pile.products.Reverse().Select((b, n) => Vector3.Distance(b.transform.position, pile.transform.TransformPoint(pile.GridPoint(n)))).ToList();
+        Assert.All(places, d => Assert.True(d < 0.01f, $"a bill {d:0.00} units off its place"));
         pile.OnPlayerEnter(world.Player);
         world.Host.RunSeconds(1f);
         Assert.Equal(360, world.Data.Coin);
