@@ -3,7 +3,7 @@ using ZalExtension.Common;
 
 namespace Tidekeeper.Game.Tests.Visitors;
 
-/// <summary>Walkers on a small baked floor: arrival, the interaction tick, doors, and the customer manager's answers.</summary>
+/// <summary>Walkers on a small baked floor: arrival, the interaction tick, giving up, body animation, doors, and the customer manager's answers.</summary>
 public sealed class WalkerTests : IDisposable
 {
     private readonly ZoneWorld world = new();
@@ -190,6 +190,42 @@ public sealed class WalkerTests : IDisposable
         // A listener left behind would be called on a destroyed object, which the host reports.
         world.Data.EarnMoneyInMap(10);
         world.Host.Step();
+    }
+
+    [Fact]
+    public void ABodysAnimatorHearsOnlyChanges_WatchesWithEitherClip_AndAWatchEndsOnItsEvent()
+    {
+        var controller = new AnimatorController("Customer");
+        controller.AddParameter(CustomerAnimationController.StateKey, AnimatorControllerParameterType.Int);
+        controller.AddParameter(CustomerAnimationController.CarryTypeKey, AnimatorControllerParameterType.Int);
+        controller.AddParameter(CustomerAnimationController.ChangeStateKey, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(CustomerAnimationController.WatchKey, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(CustomerAnimationController.WatchTypeKey, AnimatorControllerParameterType.Int);
+        var body = new GameObject("Body");
+        var animator = body.AddComponent<Animator>(a => a.controller = controller);
+        var events = body.AddComponent<AnimationEventTrigger>();
+        var anim = body.AddComponent<CustomerAnimationController>();
+
+        // A fresh body already stands: asking it to stand again must not restart its clip.
+        anim.ChangeAnimation((int)CustomerAnimState.Idle);
+        Assert.False(animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey));
+        anim.ChangeAnimation((int)CustomerAnimState.Run);
+        Assert.Equal((1, true), (animator.GetInteger(CustomerAnimationController.StateKey), animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey)));
+        animator.ResetTrigger(CustomerAnimationController.ChangeStateKey);
+        anim.ChangeAnimation((int)CustomerAnimState.Run);
+        Assert.False(animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey));
+
+        var types = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            anim.Watch();
+            Assert.True(anim.IsWatching);
+            types.Add(animator.GetInteger(CustomerAnimationController.WatchTypeKey));
+        }
+        Assert.Equal([0, 1], types.Order());
+        Assert.True(animator.IsTriggerSet(CustomerAnimationController.WatchKey));
+        events.PatchEvent(CustomerAnimationController.WatchedEvent);
+        Assert.False(anim.IsWatching);
     }
 
     private static FishTank Tank(FishData species) => new GameObject("Tank").AddComponent<FishTank>(t => t.fishData = species);
