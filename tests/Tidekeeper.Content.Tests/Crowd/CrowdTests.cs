@@ -131,6 +131,41 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
+    public void VisitorsWaitAtTheGallerysQueuePlacesInOrder_MovingUpAsTheFrontOneGoesIn_AndTheQueueNeverOverfills()
+    {
+        var gallery = BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        gallery.Unlock();
+        // The gallery grows in as it opens; its queue places stand still once it has.
+        play.Host.RunSeconds(5f);
+        Tank("Jelly Gallery Tank").SpawnFish();
+        // Visitors much faster than a look, so the queue fills and has to move up.
+        exhibition.caller = new RandomDelayCaller { timeDelayMin = 0.5f, timeDelayMax = 0.5f };
+        int most = 0, letIn = 0;
+        VisitorBot? inside = null;
+        play.Host.RunUntil(() =>
+        {
+            most = Math.Max(most, exhibition.queuingCustomers.Count);
+            int place = 0;
+            foreach (var waiting in exhibition.queuingCustomers)
+            {
+                Assert.IsType<VisitorQueingState>(waiting.StateMachine.CurrentState);
+                Assert.Equal(exhibition.queuePositions[place].position, waiting.targetMove);
+                place++;
+            }
+            var viewer = exhibition.visitingBots.Count > 0 ? exhibition.visitingBots[0] : null;
+            if (viewer != null && viewer != inside)
+            {
+                Assert.DoesNotContain(viewer, exhibition.queuingCustomers);
+                inside = viewer;
+                letIn++;
+            }
+            return letIn >= 2;
+        }, 9000, "two visitors let in from a full queue");
+        Assert.Equal(exhibition.queuePositions.Count, most);
+    }
+
+    [Fact]
     public void ALookWhoseClipNeverReportsItsEndStillEnds_AfterTheClipsLengthAndALittleMore()
     {
         var gallery = BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
