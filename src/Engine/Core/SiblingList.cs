@@ -35,7 +35,13 @@ internal sealed class SiblingList<T> where T : class, IListSlot
     /// <summary>Adds at the end.</summary>
     public void Add(T item)
     {
-        if (end == items.Length) Grow();
+        // Full with an eighth or more of it gaps: closing them makes room for as many joins, so a list whose members
+        // come and go keeps the size its most members needed.
+        if (end == items.Length)
+        {
+            if (gaps > 0 && gaps >= items.Length / 8) CloseGaps();
+            else Grow();
+        }
         item.ListSlot = end;
         items[end++] = item;
         version++;

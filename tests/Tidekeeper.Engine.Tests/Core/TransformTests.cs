@@ -76,6 +76,30 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void ChildrenComingAndGoingAllTheTimeNeedNoMoreRoomThanTheMostThereAre()
+    {
+        // A pool's idle items: the oldest leaves, a new one joins, over and over.
+        var pool = new GameObject("Pool").transform;
+        var table = new GameObject("Table").transform;
+        var queue = new Queue<Transform>();
+        for (int i = 0; i < 100; i++) queue.Enqueue(new GameObject("Item " + i, pool).transform);
+        var onTable = new Queue<Transform>();
+        for (int i = 0; i < 100; i++) onTable.Enqueue(new GameObject("Out " + i, table).transform);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+        {
+            var leaving = queue.Dequeue();
+            leaving.SetParent(table);
+            onTable.Enqueue(leaving);
+            var back = onTable.Dequeue();
+            back.SetParent(pool);
+            queue.Enqueue(back);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(queue, Enumerable.Range(0, pool.childCount).Select(pool.GetChild));
+    }
+
+    [Fact]
     public void SceneRootsKeepTheirOrderAsManyOfThemLeave()
     {
         var scene = host.Runtime.Scenes.Active;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidekeeper.Game.Tests.Progression;
 using ZalExtension.Common;
+using ZalExtension.Common.Audio;
 using ZalExtension.GUI;
 
 namespace Tidekeeper.Game.Tests.Aquarium;
@@ -110,6 +111,42 @@ public sealed class MoneyFlowTests : IDisposable
         var reused = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, new Vector3(-5, 0, -5), null!);
         Assert.Same(drop, reused);
         Assert.Equal(10, reused.Value);
+    }
+
+    [Fact]
+    public void ACollectedPileRingsOnce_AndAnotherPileLaterRingsAgain()
+    {
+        var coinSound = new AudioClip("coin", new float[50], 1000);
+        world.Coin.collectSound = [coinSound];
+        var itemTemplate = GameObject.CreateTemplate("AudioItem");
+        itemTemplate.AddComponent<AudioSource>();
+        var item = itemTemplate.AddComponent<AudioItem>();
+        new GameObject("AudioManager").AddComponent<AudioManager>(m =>
+        {
+            m.mainMixer = AudioMixer.CreateStandard();
+            m.audioItemTemplate = item;
+            m.defaultAudioItemAmout = 2;
+        });
+        var pile = Pile(ZoneWorld.Id(35));
+        world.Host.Step();
+        var audio = AudioSystem.Of(world.Host.Runtime);
+        int Collect(int bills)
+        {
+            for (int i = 0; i < bills; i++) pile.GenerateObject();
+            int before = world.Host.Runtime.Census.tweens;
+            pile.OnPlayerEnter(world.Player);
+            world.Host.Step();
+            int started = world.Host.Runtime.Census.tweens - before;
+            world.Host.RunSeconds(0.5f);
+            return started;
+        }
+
+        int forOne = Collect(1);
+        Assert.Equal(1, audio.CountPlays(coinSound));
+        // Each bill flies with its own tweens, but a pile books one ring, not one timer per bill.
+        Assert.Equal(30 * (forOne - 1) + 1, Collect(30));
+        Assert.Equal(2, audio.CountPlays(coinSound));
+        Assert.Equal(310, world.Data.Coin);
     }
 
     [Fact]

@@ -76,7 +76,9 @@ public class MoneyProduct : Product
         MarkCollected();
         if (DataManager.Ins != null) DataManager.Ins.EarnMoneyInMap(value);
         if (collectSound.Count == 0) return;
-        // One timer per bill, replayed each life: a pile of thousands is collected in one step.
+        var audio = AudioManager.Ins;
+        if (audio == null || !audio.GetSoundPlayer(collectSound[0].GetInstanceID()).TryBook(Time.time + CollectSoundDelay, CollectSoundGap)) return;
+        // One timer per bill, replayed each life, and only the first of a pile's bills books it.
         playSound ??= PlayCollectSound;
         if (soundTimer == null) soundTimer = Tweens.DelayedCall(CollectSoundDelay, playSound, false).SetTarget(this);
         else soundTimer.Restart();
