@@ -8,7 +8,8 @@ namespace Tidekeeper.Bench.Scenarios;
 /// "Map 0" late in the game: every feature open at level 18, the customer limit reached, both galleries busy, the
 /// cashier worker at the desk and the player serving beside it. Frame time and bytes allocated per frame, then the
 /// same with four and sixteen times the walkers (the limit, the desk's queue and the galleries raised for the run).
-/// The tanks are kept stocked and the desk's pile emptied between frames, outside what is measured.
+/// The tanks are kept stocked and the desk's pile emptied between frames, outside what is measured. Measuring starts
+/// after <see cref="WarmUpSeconds"/> of play, once the crowd has come in, and once the JIT has settled.
 /// </summary>
 public static class Aquarium
 {
@@ -21,6 +22,7 @@ public static class Aquarium
         var one = Measure(1);
         var four = Measure(4);
         var sixteen = Measure(16);
+        output.WriteLine(FormattableString.Invariant($"warm_up_s: {WarmUpSeconds:0}"));
         output.WriteLine($"agents: {one.Agents}");
         output.WriteLine($"agents_4x: {four.Agents}");
         output.WriteLine($"agents_16x: {sixteen.Agents}");

@@ -3,7 +3,7 @@ namespace Tidekeeper.Content.Characters;
 /// <summary>
 /// The customer bodies' state machine: standing or walking, with empty hands or carrying the small tank, entered when
 /// "ChangeState" fires; "Watch" plays one of two long looks at a showcase ("WatchType" 0 or 1), which raise "Watched"
-/// at their end and return to standing.
+/// at their end and return to standing; "Pay" holds a bill out over the tank and returns to standing with it.
 /// </summary>
 public static class CustomerAnimator
 {
@@ -11,6 +11,12 @@ public static class CustomerAnimator
 
     /// <summary>Lengths of the two watch clips, by watch type.</summary>
     public static readonly float[] WatchSeconds = [11f, 13f];
+
+    /// <summary>Length of the paying gesture.</summary>
+    public const float PaySeconds = 1.1f;
+
+    /// <summary>The bill held in the right hand, shown only while paying.</summary>
+    public const string HandBillPath = "Hips/Torso/ArmR/HandBill";
 
     private const float Tau = MathF.PI * 2f;
     private const float Fade = 0.15f;
@@ -35,6 +41,7 @@ public static class CustomerAnimator
         To(c, run, CustomerAnimState.Run, CarryingState.None);
         To(c, idleCarry, CustomerAnimState.Idle, CarryingState.Fish);
         To(c, runCarry, CustomerAnimState.Run, CarryingState.Fish);
+        c.AddState(CustomerAnimationController.PayState, Pay()).AddTransition(idleCarry).AfterExitTime().WithFade(Fade);
         for (int type = 0; type < WatchSeconds.Length; type++)
         {
             var watch = c.AddState("Watch" + type, Watch(type));
@@ -74,6 +81,22 @@ public static class CustomerAnimator
             .Rotation("Hips/Torso/ArmR", t => carrying ? new Vector3(-65f, 0, 4f) : new Vector3(-30f * MathF.Sin(Tau * t), 0, 6f))
             .Rotation("Hips/LegL", t => new Vector3(-32f * MathF.Sin(Tau * t), 0, 0))
             .Rotation("Hips/LegR", t => new Vector3(32f * MathF.Sin(Tau * t), 0, 0));
+
+    // The left arm keeps the tank up while the right reaches over it with a bill, gives it a little shake as the money
+    // flies, and comes back under the tank; the bill in the hand is there only while the arm is out.
+    private static AnimationClip Pay()
+    {
+        static float Reach(float t) => MathF.Min(1f, 3f * MathF.Sin(MathF.PI * t));
+        return new AnimationClip(CustomerAnimationController.PayState, PaySeconds, isLooping: false)
+            .Position("Hips", _ => new Vector3(0, HipHeight, 0))
+            .Rotation("Hips/Torso", t => new Vector3(7f * Reach(t), -10f * Reach(t), 0))
+            .Rotation("Hips/Torso/Head", t => new Vector3(10f * Reach(t), 0, 0))
+            .Rotation("Hips/Torso/ArmL", _ => new Vector3(-65f, 0, -4f))
+            .Rotation("Hips/Torso/ArmR", t => new Vector3(-65f - (40f + 6f * MathF.Sin(Tau * 3f * t)) * Reach(t), -12f * Reach(t), 4f + 8f * Reach(t)))
+            .Scale(HandBillPath, t => new Vector3(Reach(t) >= 0.5f ? 1f : 0f))
+            .Rotation("Hips/LegL", _ => Vector3.Zero)
+            .Rotation("Hips/LegR", _ => Vector3.Zero);
+    }
 
     // One look leans in with a hand on the chin, the other points at the glass and turns to follow what swims by.
     private static AnimationClip Watch(int type)

@@ -14,6 +14,7 @@ public static class CustomerModels
     private static readonly Material tankGlass = ModelKit.SeeThrough(Color.FromHex("#BDE8F5").WithAlpha(0.45f), "CarryGlass");
     private static readonly Material tankWater = ModelKit.SeeThrough(Color.FromHex("#3AA7D8").WithAlpha(0.4f), "CarryWater");
     private static readonly Material tankLid = ModelKit.Matte(Color.FromHex("#2F4F60"), "CarryLid");
+    private static readonly Material handBill = ModelKit.Matte(Color.FromHex("#4FAE5A"), "HandBill");
 
     /// <summary>Skin, top, bottom, hair, shoes, and the hair cut (0 short, 1 long, 2 bun, 3 cap).</summary>
     private static readonly (string Skin, string Top, string Bottom, string Hair, string Shoe, int Cut)[] looks =
@@ -75,6 +76,7 @@ public static class CustomerModels
             Part("Sleeve", shoulder, PrimitiveType.Cylinder, new Vector3(0, -0.08f, 0), new Vector3(0.15f, 0.16f, 0.15f), top);
             Part("Limb", shoulder, PrimitiveType.Capsule, new Vector3(0, -0.27f, 0), new Vector3(0.11f, 0.27f, 0.11f), skin);
             Part("Hand", shoulder, PrimitiveType.Sphere, new Vector3(0, -0.55f, 0.01f), new Vector3(0.12f, 0.13f, 0.12f), skin);
+            if (withTank && side > 0) HandBill(shoulder);
             var hip = Joint(side < 0 ? "LegL" : "LegR", hips, new Vector3(0.095f * side, -0.05f, 0));
             Part("Limb", hip, PrimitiveType.Capsule, new Vector3(0, -0.39f, 0), new Vector3(0.14f, 0.38f, 0.14f), bottom, shadow: true);
             Part("Shoe", hip, PrimitiveType.Cube, new Vector3(0, -0.8f, 0.05f), new Vector3(0.16f, 0.1f, 0.27f), shoe);
@@ -82,7 +84,11 @@ public static class CustomerModels
         if (withTank) CarryTank(torso);
         model.AddComponent<Animator>(a => a.controller = CustomerAnimator.Controller);
         model.AddComponent<AnimationEventTrigger>();
-        model.AddComponent<CustomerAnimationController>(c => c.watchLengths = CustomerAnimator.WatchSeconds);
+        model.AddComponent<CustomerAnimationController>(c =>
+        {
+            c.watchLengths = CustomerAnimator.WatchSeconds;
+            c.payLength = CustomerAnimator.PaySeconds;
+        });
     }
 
     private static void Hair(Transform head, int cut, Material hair, Material top)
@@ -106,6 +112,14 @@ public static class CustomerModels
                 Part("Hair", head, PrimitiveType.Sphere, new Vector3(0, 0.26f, -0.02f), new Vector3(0.37f, 0.18f, 0.36f), hair);
                 break;
         }
+    }
+
+    // Folded at rest (scale 0): the paying gesture unfolds it between the fingers.
+    private static void HandBill(Transform arm)
+    {
+        var bill = Joint("HandBill", arm, new Vector3(0, -0.6f, 0.06f));
+        Part("Note", bill, PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(0.2f, 0.2f, 0.02f), handBill);
+        bill.localScale = Vector3.Zero;
     }
 
     // Held at the hands' height when the forearms reach out.

@@ -20,6 +20,7 @@ public static class Map0Crowd
     public const float OrderAboveHead = 0.55f;
     public const int GalleryQueuePlaces = 4;
     public const int GalleryViewers = 1;
+    public const int GalleryFloorBills = 24;
     public const float GallerySpawnMin = 20f;
     public const float GallerySpawnMax = 30f;
     public const float CustomerSpawnMin = 2f;
@@ -99,6 +100,7 @@ public static class Map0Crowd
             e.firstVisitPosition = first;
             e.visitorTemplate = visitor;
             e.maxViewingCustomer = GalleryViewers;
+            e.maxFloorBills = GalleryFloorBills;
             e.caller = new RandomDelayCaller { timeDelayMin = GallerySpawnMin, timeDelayMax = GallerySpawnMax };
         });
     }

@@ -65,8 +65,9 @@ public static class Map0Gameplay
 
         Samples.CameraRigSample.Build(camera);
         var startView = new GameObject("StartView", root.transform);
-        // Out by the beach door: the first picture shows the lobby, the beach and the sea, with the player in it.
-        startView.transform.position = Map0Scene.PlayerStart + new Vector3(0, 1f, 6.5f);
+        // Out by the beach door: the first picture shows the lobby, the beach and the sea, with the player in it and
+        // high enough to stay clear of a bottom banner.
+        startView.transform.position = Map0Scene.PlayerStart + new Vector3(0, 1f, 5f);
         var player = PlayerTemplate.Place(Map0Scene.PlayerStart, startView.transform, Quaternion.Identity);
         // The catch volume gets its own layer so only fish reach it, not pads or the sea.
         player.transform.Find("Catcher")!.gameObject.layer = CatcherLayer;

@@ -37,7 +37,7 @@ public sealed class Map0Tutorials
 
     public TutorialPoint Tank { get; private set; }
 
-    public TutorialPoint Desk { get; private set; }
+    public GatedTutorialPoint Desk { get; private set; }
 
     public TutorialPoint GearShack { get; private set; }
 
@@ -77,7 +77,10 @@ public sealed class Map0Tutorials
         });
         var goby = Array.Find(Map0Aquarium.Tanks, k => k.Species == 101);
         t.Tank = t.Point<TutorialPoint>("Goby tank guide", new Vector3(goby.X, Map0Layout.FloorHeight, goby.Z + 2.1f), "7f1a3c5e9b2d4f6880a2c4e6f8b1d3a5");
-        t.Desk = t.Point<TutorialPoint>("Desk guide", Map0Aquarium.DeskPlayerArea, "b2d4f6a8c0e2461397a5c7e9b1d3f5a7");
+        t.Desk = t.Point<GatedTutorialPoint>("Desk guide", Map0Aquarium.DeskPlayerArea, "b2d4f6a8c0e2461397a5c7e9b1d3f5a7");
+        // Customers queue as soon as a tank holds fish, which a player may stock before the pile or the first catch:
+        // the desk's line waits for those steps, so it never runs beside theirs.
+        t.Desk.waitFor = [t.Pile, t.Zone1, t.CatchFish];
         t.GearShack = t.Point<TutorialPoint>("Gear Shack guide", Map0Layout.GearShack, "e8a0c2e4f6b8401a93c5e7a9b1d3f5c8");
         t.DivingBoard = t.Point<AfterUnlockTutorial>("Diving-board hint", Map0Layout.DivingBoard, "1b3d5f7a9c2e4061b8d0f2a4c6e8b0d2");
         Arrival(t.DivingBoard, new Vector3(0, 0.9f, 0), new Vector3(2.4f, 2.2f, 3f));

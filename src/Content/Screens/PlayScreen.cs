@@ -74,6 +74,7 @@ public static class PlayScreen
         shop.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.Shop);
         var income = PillButton(rt, "MartIncomeButton", new Vector2(1f, 0f), new Vector2(-96, 196), new Vector2(160, 60), "Mart Income", Palette.Accent, Palette.PanelDeep);
         income.gameObject.AddComponent<OpenScreenButton>(o => o.screenName = GuiName.MartIncome);
+        root.AddComponent<BannerClearance>(b => b.controls = [(RectTransform)upgrade.transform, (RectTransform)shop.transform, (RectTransform)income.transform]);
 
         var badges = BonusButtons.BadgeRow(rt);
         var car = BonusButtons.Boost(rt, "CarButton", "Scooter", Bonuses.Scooter, 0);

@@ -39,10 +39,11 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors." };
         var place = new Option<string?>("--place") { Description = "With --dev: put the player at X,Z of the map once it has landed, e.g. -4,24." };
         var autoplay = new Option<bool>("--autoplay") { Description = "With --dev: the game plays itself through the stick, as a person would." };
+        var banner = new Option<bool>("--banner") { Description = "With --screenshot or --drive: keep the house ads on, so the banner shows in the picture." };
         var drive = new Option<string?>("--drive") { Description = "With --dev: play steps like \"tap 640,250; stick 0,1 2.5; wait 1\" on the stick and pointer once the player has landed." };
 
         var root = new RootCommand("Tidekeeper: run a seaside aquarium. Exit codes: 0 done, 1 the game failed, 2 a bad command line.");
-        foreach (var o in new Option[] { dataDir, reset, map, dev, seed, window, fullscreen, headless, frames, screenshot, dumpSave, verbose, place, drive, autoplay }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, reset, map, dev, seed, window, fullscreen, headless, frames, screenshot, dumpSave, verbose, place, drive, autoplay, banner }) root.Options.Add(o);
 
         map.Validators.Add(r => Check(r.GetValue(map), "--map", 0, r.AddError));
         frames.Validators.Add(r => Check(r.GetValue(frames), "--frames", 1, r.AddError));
@@ -72,6 +73,7 @@ public static class CommandLine
             // Steering the player is a tool for pictures and checks, not a way to play.
             if ((r.GetValue(place) is not null || r.GetValue(drive) is not null) && !r.GetValue(dev)) r.AddError("--place and --drive need --dev.");
             if (r.GetValue(autoplay) && !r.GetValue(dev)) r.AddError("--autoplay needs --dev.");
+            if (r.GetValue(banner) && r.GetValue(screenshot) is null && r.GetValue(drive) is null) r.AddError("--banner only matters with --screenshot or --drive, which otherwise turn the house ads off.");
             if (r.GetValue(autoplay) && r.GetValue(drive) is not null) r.AddError("--autoplay and --drive both steer the player: use one.");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs the window: a --headless run draws no picture (under no display, use a virtual one such as xvfb-run).");
         });
@@ -93,6 +95,7 @@ public static class CommandLine
             Place = parse.GetValue(place) is { } p ? DriveScript.Pair(p) : null,
             Drive = parse.GetValue(drive) is { } d ? DriveScript.Parse(d) : null,
             Autoplay = parse.GetValue(autoplay),
+            Banner = parse.GetValue(banner),
         }));
 
         var result = root.Parse(args);

@@ -47,4 +47,7 @@ public sealed record GameOptions
 
     /// <summary>Development only: the game plays itself through the stick.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>House ads stay on for a picture or a drive, to see what the banner covers.</summary>
+    public bool Banner { get; init; }
 }

@@ -38,7 +38,7 @@ public sealed class GameSession : IDisposable
         runtime.Preferences.Attach(save, runtime.Log);
         if (options.Map is { } map) runtime.Preferences.SetInt(PreferenceKeys.CURRENT_MAP, map);
         ControlPositionJoyStick.UseWasd = !options.Dev;
-        if (options.Screenshot is not null || options.Drive is not null)
+        if ((options.Screenshot is not null || options.Drive is not null) && !options.Banner)
         {
             // A picture or a scripted drive of the game is wanted, so no house ad may cover it or swallow a tap.
             var settings = ServiceSettingsLoader.Load(paths.ConfigDirectory, Environment.GetEnvironmentVariable) with { HouseAdsEnabled = false };

@@ -35,7 +35,11 @@ public sealed class GameObject : EngineObject, IListSlot
             // The broad phase files colliders by layer.
             var list = transformField.colliders;
             if (list is null) return;
-            for (int i = 0; i < list.Count; i++) list[i].QueueSync();
+            for (int i = 0; i < list.Count; i++)
+            {
+                list[i].ownerLayer = value;
+                list[i].QueueSync();
+            }
         }
     }
 
@@ -102,6 +106,13 @@ public sealed class GameObject : EngineObject, IListSlot
         activeSelfField = value;
         Runtime.Current.Lifecycle.RefreshActivation(this);
     }
+
+    /// <summary>
+    /// Runs now the <c>Start</c> owed to every enabled behaviour of this active object and its descendants, rather than
+    /// at the next frame. A pool building idle copies ahead uses it, so a copy's one-time set-up is paid when it is
+    /// built and its first spawn in play costs no more than any later one.
+    /// </summary>
+    public void StartNow() => Runtime.Current.Lifecycle.StartNow(this);
 
     /// <summary>Compares the tag by value.</summary>
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);

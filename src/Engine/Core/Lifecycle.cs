@@ -119,6 +119,19 @@ internal sealed class Lifecycle
         starting.Clear();
     }
 
+    /// <summary>Starts every enabled, not yet started behaviour in <paramref name="go"/>'s subtree, in tree order.</summary>
+    public void StartNow(GameObject go)
+    {
+        if (!go.activeInHierarchyField) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) EnsureStarted(b);
+        }
+        var children = go.transformField.children;
+        for (int i = 0; i < children.Count; i++) StartNow(children[i].gameObject);
+    }
+
     private void EnsureStarted(Behaviour b)
     {
         if (b.started || !b.enableCalled) return;

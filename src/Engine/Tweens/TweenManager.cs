@@ -9,7 +9,20 @@ internal sealed class TweenManager
 
     public TweenManager(Runtime runtime) => this.runtime = runtime;
 
-    public int Count => active.Count;
+    /// <summary>Tweens still to play: a stopped one waiting to leave the list at the next tick is not counted.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < active.Count; i++)
+            {
+                var t = active[i];
+                if (!t.killed && !t.finished && !t.nested) n++;
+            }
+            return n;
+        }
+    }
 
     public T Add<T>(T tween) where T : Tween
     {

@@ -101,7 +101,30 @@ public class Transformer : Behaviour
         enabled = true;
     }
 
-    protected override void Awake() => enabled = false;
+    protected override void Awake()
+    {
+        enabled = false;
+        BuildTweens();
+    }
+
+    // The kept tweens are made with the item and lie stopped until its first motion: an item built ahead of play,
+    // under the loading screen, makes nothing when it first moves.
+    private void BuildTweens()
+    {
+        if (motion != null) return;
+        motion = Tweens.Value(0f, 1f, 1f, StepMotion);
+        motion.SetEase(Ease.Linear);
+        motionDone = OnMotionDone;
+        motion.OnComplete(motionDone);
+        motion.Kill();
+        scaling = Tweens.Value(0f, 1f, 1f, StepScale);
+        scaleDone = OnScaleDone;
+        scaling.OnComplete(scaleDone);
+        scaling.Kill();
+        turning = Tweens.Value(0f, 1f, 1f, StepTurn);
+        turning.SetEase(Ease.Linear);
+        turning.Kill();
+    }
 
     protected override void Update()
     {
@@ -130,14 +153,8 @@ public class Transformer : Behaviour
         moveTo = target;
         jumpPower = force;
         moveFinish = finish;
-        if (motion == null)
-        {
-            motion = Tweens.Value(0f, 1f, time, StepMotion);
-            motion.SetEase(Ease.Linear);
-            motionDone = OnMotionDone;
-            motion.OnComplete(motionDone);
-        }
-        else motion.ChangeDuration(time).Restart();
+        BuildTweens();
+        motion.ChangeDuration(time).Restart();
         movingTween = motion;
         if (jump) StartScale(ScaleKind.Pulse, 1f, 1.2f, 1f, 0.5f, time, Ease.InOutSine, null);
     }
@@ -171,13 +188,8 @@ public class Transformer : Behaviour
         scaleTo = to;
         scaleSplit = split;
         scaleFinish = finish;
-        if (scaling == null)
-        {
-            scaling = Tweens.Value(0f, 1f, time, StepScale);
-            scaleDone = OnScaleDone;
-            scaling.OnComplete(scaleDone);
-        }
-        else scaling.ChangeDuration(time).Restart();
+        BuildTweens();
+        scaling.ChangeDuration(time).Restart();
         scaling.SetEase(kind == ScaleKind.Pulse ? Ease.Linear : ease);
         pulseEase = ease;
         scaleTween = scaling;
@@ -204,12 +216,8 @@ public class Transformer : Behaviour
         turnLocal = local;
         turnFrom = local ? transform.localRotation : transform.rotation;
         turnTo = Mathf.FromEuler(euler);
-        if (turning == null)
-        {
-            turning = Tweens.Value(0f, 1f, time, StepTurn);
-            turning.SetEase(Ease.Linear);
-        }
-        else turning.ChangeDuration(time).Restart();
+        BuildTweens();
+        turning.ChangeDuration(time).Restart();
         rotateTween = turning;
     }
 

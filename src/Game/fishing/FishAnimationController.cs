@@ -13,7 +13,11 @@ public class FishAnimationController : Behaviour
         stateHash = Animator.StringToHash("State");
         changeStateHash = Animator.StringToHash("ChangeState");
         jumpHash = Animator.StringToHash("Jump");
-        if (animator != null) animator.SetBool("HasEscape", hasEscape);
+        if (animator == null) return;
+        animator.SetBool("HasEscape", hasEscape);
+        // Bound while the fish is built, at rest, rather than on its first stroke: a pooled fish first put in a tank
+        // would otherwise bind its parts mid-play.
+        animator.Rebind();
     }
 
     public void ChangeAnim(AnimalAnimationState state)

@@ -1,4 +1,5 @@
 using Tidekeeper.Engine;
+using ZalExtension.Common;
 
 /// <summary>
 /// A shopping customer: walks to the tank of the fish it ordered, takes one into the small tank its body carries, queues
@@ -27,6 +28,12 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
     {
         base.Awake();
         StateMachine = new StateMachine<BuyerBot>(this);
+        // Made with the walker, so one built ahead of the crowd makes nothing on its first visit.
+        var states = StateMachine.factory;
+        states.GetState<BuyingState>();
+        states.GetState<QueingState>();
+        states.GetState<CashingState>();
+        states.GetState<GoHomeState>();
     }
 
     public void SetOrders(List<MarinerRequirement> orders) => Orders = orders;
@@ -83,6 +90,13 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
     }
 
     public void RaiseGoHome() => OnGoHome?.Invoke(this);
+
+    /// <summary>A customer shows its order as well as its mood.</summary>
+    protected override void PrepareBubbles(int walkers)
+    {
+        base.PrepareBubbles(walkers);
+        if (orderPoint != null && orderPoint.followerTemplate != null) PoolObjects.Ins.Prewarm(orderPoint.followerTemplate, walkers);
+    }
 
     /// <summary>Only before it joins the desk's queue may a customer give up: a queued one holds a place the desk counts on.</summary>
     protected override void OnBlocked()

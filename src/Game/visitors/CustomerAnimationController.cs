@@ -11,12 +11,20 @@ public class CustomerAnimationController : Behaviour
     public const string WatchTypeKey = "WatchType";
     public const string WatchedEvent = "Watched";
 
+    /// <summary>The state that plays the paying gesture; it needs no parameter of its own.</summary>
+    public const string PayState = "Pay";
+
     public Animator animator;
     public AnimationEventTrigger eventTrigger;
     public int currentState;
 
     /// <summary>Length of each watch clip in seconds, by watch type; a look that never hears "Watched" ends after it.</summary>
     public float[] watchLengths = [];
+
+    /// <summary>Length of the paying gesture in seconds (0 when the body has none).</summary>
+    public float payLength;
+
+    private const float PayFade = 0.1f;
 
     private int watchType;
     private Action watchFinished;
@@ -66,6 +74,15 @@ public class CustomerAnimationController : Behaviour
     }
 
     public void OnWatchFinished() => IsWatching = false;
+
+    /// <summary>Holds a bill out to the desk: played straight from the paying state, then back to standing.</summary>
+    public void Pay()
+    {
+        if (animator == null || payLength <= 0f) return;
+        // A "ChangeState" left over from standing still would take the body straight back to standing.
+        animator.ResetTrigger(ChangeStateKey);
+        animator.CrossFade(PayState, PayFade);
+    }
 
     /// <summary>Forgets the last visit: standing, not watching. The animator's own parameters reset when it is switched off.</summary>
     public void ResetLife()

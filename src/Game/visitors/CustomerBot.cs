@@ -41,12 +41,34 @@ public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
         base.Recyle();
     }
 
-    /// <summary>Builds idle bodies ahead of a crowd of <paramref name="wanted"/> walkers; returns how many are ready for.</summary>
+    /// <summary>
+    /// Builds idle walkers ahead of a crowd of <paramref name="wanted"/>, with their bodies and the bubbles they show;
+    /// returns how many are ready for.
+    /// </summary>
     public static int Prepare(T template, int wanted, int preparedFor)
     {
         if (wanted <= preparedFor || template == null || PoolObjects.Ins == null) return preparedFor;
-        CustomerBody.Prewarm(template.models, wanted - preparedFor);
+        int more = wanted - preparedFor;
+        PoolObjects.Ins.Prewarm(template, more);
+        CustomerBody.Prewarm(template.models, more);
+        template.PrepareBubbles(more);
         return wanted;
+    }
+
+    /// <summary>Builds the bubbles <paramref name="walkers"/> more walkers show at once: one mood each.</summary>
+    protected virtual void PrepareBubbles(int walkers)
+    {
+        if (emojiPoint != null && emojiPoint.followerTemplate != null) PoolObjects.Ins.Prewarm(emojiPoint.followerTemplate, walkers);
+    }
+
+    /// <summary>Forgets the walkers of <paramref name="leaving"/> that are back in the pool; returns how many are still out.</summary>
+    public static int CountStillOut(List<T> leaving)
+    {
+        for (int i = leaving.Count - 1; i >= 0; i--)
+        {
+            if (!leaving[i].IsAvailable) leaving.RemoveAt(i);
+        }
+        return leaving.Count;
     }
 
     public override void OnStartMove() => AnimationController?.ChangeAnimation((int)CustomerAnimState.Run);

@@ -7,6 +7,9 @@ using ZalExtension.Common;
 /// </summary>
 public class CustomerManager : Singleton<CustomerManager>
 {
+    /// <summary>Walkers built per queue place: the hall at its limit, and twice as many again leaving.</summary>
+    public const int WalkersPerQueuePlace = 3;
+
     public int maxCustomer;
     public BuyerBot customerTemplate;
     public List<Transform> customerSpawnPositions = new();
@@ -15,6 +18,7 @@ public class CustomerManager : Singleton<CustomerManager>
     public CashierDesk cashierDesk;
     public RandomDelayCaller caller = new() { timeDelayMin = 2f, timeDelayMax = 4f };
     public List<BuyerBot> spawnedCustomers = new();
+    private readonly List<BuyerBot> leavingCustomers = new();
     private readonly List<FishTank> availableStores = new();
     private Action limitChanged;
     private Action<BuyerBot> goneHome;
@@ -39,9 +43,9 @@ public class CustomerManager : Singleton<CustomerManager>
 
     protected override void Update()
     {
-        // The limit never passes the desk's queue, and those walking out still wear their bodies while newcomers take
-        // their places: bodies for twice the queue are built up front, never mid-play.
-        preparedFor = BuyerBot.Prepare(customerTemplate, 2 * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
+        // The limit never passes the desk's queue, and those on the long walk out are still out of the pool while
+        // newcomers take their places: walkers and bodies for three times the queue are built up front, never mid-play.
+        preparedFor = BuyerBot.Prepare(customerTemplate, WalkersPerQueuePlace * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
         // A payment is one bill per coin: the bills of two payments for the dearest fish sold are built up front too.
         if (!billsPrepared && cashierDesk != null)
         {
@@ -57,11 +61,12 @@ public class CustomerManager : Singleton<CustomerManager>
             if (fishTanks[i] != null && fishTanks[i].IsUnlocked) availableStores.Add(fishTanks[i]);
         }
         if (availableStores.Count == 0 || spawnedCustomers.Count >= maxCustomer || customerTemplate == null || customerSpawnPositions.Count == 0) return;
+        // Those still walking out hold a walker too: a newcomer waits while the crowd would outgrow the walkers built.
+        if (spawnedCustomers.Count + BuyerBot.CountStillOut(leavingCustomers) >= preparedFor) return;
         var at = SpawnPosition.position;
-        var orders = GetNewOrders(availableStores);
         var customer = PoolObjects.Ins.SpawnObject<BuyerBot>(customerTemplate, at, transform);
         spawnedCustomers.Add(customer);
-        customer.Orders = orders;
+        GetNewOrders(availableStores, customer.Orders);
         customer.ResetStates();
         customer.OnGoHome = goneHome;
     }
@@ -115,13 +120,22 @@ public class CustomerManager : Singleton<CustomerManager>
 
     public CashierDesk GetNearestCashierDesk() => cashierDesk;
 
-    /// <summary>An order of one fish from a tank picked at random out of <paramref name="availableStores"/>, which loses that tank.</summary>
-    public List<MarinerRequirement> GetNewOrders(List<FishTank> availableStores)
+    /// <summary>
+    /// Makes <paramref name="order"/> an order of one fish from a tank picked at random out of
+    /// <paramref name="availableStores"/>, which loses that tank. The customer's own list and line are written over,
+    /// so a customer back from the pool brings its order with it rather than a new one each visit.
+    /// </summary>
+    public void GetNewOrders(List<FishTank> availableStores, List<MarinerRequirement> order)
     {
         int index = GameRandom.Range(0, availableStores.Count);
         var tank = availableStores[index];
         availableStores.RemoveAt(index);
-        return [new MarinerRequirement { Product = tank.fishData, CurrentQuantity = 0, TotalQuantity = 1 }];
+        var line = order.Count > 0 ? order[0] : new MarinerRequirement();
+        order.Clear();
+        line.Product = tank.fishData;
+        line.CurrentQuantity = 0;
+        line.TotalQuantity = 1;
+        order.Add(line);
     }
 
     private void RemoveCustomer(BuyerBot customer)
@@ -130,5 +144,6 @@ public class CustomerManager : Singleton<CustomerManager>
         {
             if (ReferenceEquals(spawnedCustomers[i], customer)) spawnedCustomers.RemoveAt(i);
         }
+        if (!leavingCustomers.Contains(customer)) leavingCustomers.Add(customer);
     }
 }

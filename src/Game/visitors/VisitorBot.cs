@@ -17,6 +17,11 @@ public class VisitorBot : CustomerBot<VisitorBot>
     {
         base.Awake();
         StateMachine = new StateMachine<VisitorBot>(this);
+        // Made with the walker, so one built ahead of the crowd makes nothing on its first visit.
+        var states = StateMachine.factory;
+        states.GetState<VisitorQueingState>();
+        states.GetState<VisitorViewingState>();
+        states.GetState<VisitorGoHomeState>();
     }
 
     public void Init(ExhibitionTankManager manager)
@@ -35,14 +40,11 @@ public class VisitorBot : CustomerBot<VisitorBot>
         Mover.Active(false);
     }
 
+    /// <summary>Leaves a 100-coin bill where the visitor stands, on its gallery's floor.</summary>
     public void SpawnMoney()
     {
-        if (moneyTemplate == null || PoolObjects.Ins == null) return;
-        // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
-        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(moneyTemplate, transform.position, Manager != null ? Manager.transform : null);
-        if (bill == null) return;
-        bill.SetValue(BillValue);
-        bill.SetTouchable(true);
+        if (moneyTemplate == null || PoolObjects.Ins == null || Manager == null) return;
+        Manager.DropBill(moneyTemplate, transform.position, BillValue);
     }
 
     public void RaiseGoHome() => OnGoHome?.Invoke(this);

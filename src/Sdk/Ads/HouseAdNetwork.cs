@@ -77,6 +77,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameSystem
     /// <summary>True while the banner is asked to be visible.</summary>
     public bool BannerShown { get; private set; }
 
+    /// <inheritdoc/>
+    public (Vector2 Min, Vector2 Size) BannerArea => view is not null ? view.BannerArea : default;
+
     /// <summary>What the banner advertises.</summary>
     public HouseAdCreative BannerCreative { get; private set; } = HouseAdCreative.Catalogue[0];
 

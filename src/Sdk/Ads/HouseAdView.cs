@@ -6,6 +6,7 @@ namespace Tidekeeper.Sdk.Ads;
 /// </summary>
 public sealed class HouseAdView : Behaviour
 {
+    private const float CardWidth = 760f;
     private static readonly Color backdropColor = new(0.02f, 0.05f, 0.1f, 0.78f);
     private static readonly Color cardColor = Color.FromHex("#12314F");
     private static readonly Color ink = new(0.96f, 0.97f, 1f);
@@ -32,6 +33,19 @@ public sealed class HouseAdView : Behaviour
     /// <summary>The banner strip (active while the banner is shown and loaded).</summary>
     public GameObject BannerObject => banner;
 
+    /// <summary>The window pixels the banner strip covers (origin bottom left); a zero size while it is hidden.</summary>
+    public (Vector2 Min, Vector2 Size) BannerArea
+    {
+        get
+        {
+            if (!banner.activeInHierarchy) return default;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            bannerImage.rectTransform.GetWorldCorners(corners);
+            var min = new Vector2(corners[0].X, corners[0].Y);
+            return (min, new Vector2(corners[2].X, corners[2].Y) - min);
+        }
+    }
+
     /// <summary>The close button (active while the card may be closed).</summary>
     public GameObject CloseObject => closeButton;
 
@@ -42,7 +56,12 @@ public sealed class HouseAdView : Behaviour
     public static HouseAdView Create(HouseAdNetwork network)
     {
         var root = GameObject.CreateUI("[House Ads]", null);
-        root.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
+        root.AddComponent<CanvasScaler>(s =>
+        {
+            s.matchWidthOrHeight = 1f;
+            // A window narrower than the card scales the card and the banner down with it, keeping their shape.
+            s.keepOnScreen = new Vector2(CardWidth, 0f);
+        });
         root.AddComponent<Canvas>(c => c.sortingOrder = 1000);
         DontDestroyOnLoad(root);
         return root.AddComponent<HouseAdView>(v => v.Build(network, (RectTransform)root.transform));
@@ -60,8 +79,8 @@ public sealed class HouseAdView : Behaviour
         var backdrop = cardRoot.AddComponent<Image>(i => i.color = backdropColor);
         backdrop.raycastTarget = true;
 
-        var card = Panel("Card", cardRoot.transform, new Vector2(760, 440), Vector2.Zero, rounded, cardColor);
-        accentBar = Panel("Accent", card.transform, new Vector2(760, 14), new Vector2(0, 213), rounded, Color.white);
+        var card = Panel("Card", cardRoot.transform, new Vector2(CardWidth, 440), Vector2.Zero, rounded, cardColor);
+        accentBar = Panel("Accent", card.transform, new Vector2(CardWidth, 14), new Vector2(0, 213), rounded, Color.white);
         Label("Ad Badge", card.transform, new Vector2(80, 30), new Vector2(-320, 180), "AD", 18, TextAnchor.MiddleLeft);
         countdown = Label("Countdown", card.transform, new Vector2(300, 30), new Vector2(160, 180), "", 20, TextAnchor.MiddleRight);
         title = Label("Title", card.transform, new Vector2(680, 70), new Vector2(0, 90), "", 44, TextAnchor.MiddleCenter);

@@ -41,4 +41,10 @@ public interface IAdNetwork
 
     /// <summary>Hides the banner of a unit.</summary>
     void HideBanner(string adUnitId);
+
+    /// <summary>
+    /// The window pixels the banner covers while it is on screen (lower-left corner and size, origin bottom left), so
+    /// the game can keep its controls clear of it; a zero size while no banner shows.
+    /// </summary>
+    (Vector2 Min, Vector2 Size) BannerArea { get; }
 }

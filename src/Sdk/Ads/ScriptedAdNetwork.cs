@@ -126,6 +126,9 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     /// <inheritdoc/>
     public void HideBanner(string adUnitId) => BannerCalls.Add("hide");
 
+    /// <inheritdoc/>
+    public (Vector2 Min, Vector2 Size) BannerArea { get; set; }
+
     /// <summary>Queues a notification for the start of the next frame.</summary>
     public void Raise(AdFormat format, AdEventKind kind, double revenue = 0, string placement = "", AdErrorCode error = AdErrorCode.None)
     {

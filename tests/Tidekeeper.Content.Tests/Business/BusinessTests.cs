@@ -79,8 +79,10 @@ public sealed class BusinessTests : IDisposable
     [Fact]
     public void CaughtGobiesCarriedBackToTheirTankHopInOneByOne_AndTheBagEmpties()
     {
-        // No customers come, so every goby that lands stays in the tank and the count is the player's alone.
+        // No customers come (the ones already walking in are taken away), so every goby that lands stays in the tank
+        // and the count is the player's alone.
         CustomerManager.Ins.enabled = false;
+        foreach (var customer in CustomerManager.Ins.spawnedCustomers) customer.gameObject.SetActive(false);
         play.WalkIntoTheSea();
         var bag = play.Player.MainBagData;
         play.Chase("P1 Shallows", 60f, () => bag.FishCount >= 3);

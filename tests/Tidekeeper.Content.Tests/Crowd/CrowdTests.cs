@@ -1,3 +1,5 @@
+using Tidekeeper.Content.Characters;
+using ZalExtension.Common;
 using Tidekeeper.Content.Tests.Beach;
 using Tidekeeper.Content.Tests.Flow;
 
@@ -52,12 +54,30 @@ public sealed class CrowdTests : IDisposable
 
         // Round the desk's south end, clear of the pile, so the player picks up nothing on the way.
         play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
-        play.Host.RunUntil(() => front.StateMachine.CurrentState is GoHomeState, 600, "the front customer paid");
-        Assert.True(ShowsMood(front, EmojiType.Happy), "a paying customer is not pleased");
+        play.Host.RunUntil(() => !Map0Desk.queingCustomers.Contains(front), 600, "the front customer paid");
         Assert.IsType<CashingState>(second.StateMachine.CurrentState);
         Assert.Same(second, Map0Desk.queingCustomers.Peek());
+        Assert.True(ShowsMood(front, EmojiType.Happy), "a paying customer is not pleased");
         play.Host.Step();
-        if (second.StateMachine.CurrentState is CashingState) Assert.Equal(Map0Desk.queuePositions[0].position, second.targetMove);
+        if (second.StateMachine.CurrentState is CashingState { paidAt: < 0f }) Assert.Equal(Map0Desk.queuePositions[0].position, second.targetMove);
+
+        // Paying holds a bill out over the tank at the desk for the length of the gesture, then the customer walks out.
+        var paying = Assert.IsType<CashingState>(front.StateMachine.CurrentState);
+        float paidAt = paying.paidAt;
+        Assert.True(paidAt >= 0f, "paid without a gesture");
+        var body = front.AnimationController;
+        var handBill = body.transform.Find(CustomerAnimator.HandBillPath)!;
+        float mostBill = 0f;
+        play.Host.RunUntil(() =>
+        {
+            if (front.StateMachine.CurrentState is CashingState) Assert.True(body.animator.GetCurrentAnimatorStateInfo().IsName(CustomerAnimationController.PayState) || Time.time - paidAt > 0.9f * body.payLength, "not paying at the desk");
+            mostBill = MathF.Max(mostBill, handBill.localScale.X);
+            return front.StateMachine.CurrentState is GoHomeState;
+        }, 600, "the front customer done paying");
+        Assert.InRange(Time.time - paidAt, body.payLength, body.payLength + 0.2f);
+        Assert.Equal(1f, mostBill);
+        play.Host.RunSeconds(1f);
+        Assert.Equal(0f, handBill.localScale.X);
         play.Host.RunUntil(() => second.StateMachine.CurrentState is GoHomeState, 900, "the second customer moved up and paid");
         play.Host.RunSeconds(2f);
         Assert.Equal(startBills + 2 * SeaLife.Data(101).Price, Pile.ProductCount);
@@ -203,6 +223,7 @@ public sealed class CrowdTests : IDisposable
         Assert.DoesNotContain(buyer, Customers.spawnedCustomers);
 
         // The hall is full of customers waiting for gobies; one more goby sold frees the place the reused object takes.
+        PutFirstInPool(buyer);
         goby.SpawnFish();
         play.Host.RunUntil(() => buyer.IsAvailable, 6000, "the customer object reused");
         Assert.IsType<BuyingState>(buyer.StateMachine.CurrentState);
@@ -217,6 +238,65 @@ public sealed class CrowdTests : IDisposable
         Assert.Same(buyer.currentModel.ShoppingTank, buyer.ShoppingTank);
         Assert.False(buyer.AnimationController.IsWatching);
     }
+
+    // Walkers are built ahead and the pool hands out the one idle longest: the spares go behind the customer that just
+    // left, so the next one the manager brings in is the one whose last visit must not show.
+    private static void PutFirstInPool(BuyerBot walker)
+    {
+        var spares = new List<BuyerBot>();
+        for (int i = 0; i < 1000; i++)
+        {
+            var taken = PoolObjects.Ins.SpawnObject<BuyerBot>(Customers.customerTemplate, (Transform)null!)!;
+            if (ReferenceEquals(taken, walker)) break;
+            spares.Add(taken);
+        }
+        Assert.True(walker.IsAvailable, "the customer was not back in the pool");
+        walker.Recyle();
+        foreach (var spare in spares) spare.Recyle();
+    }
+
+    [Fact]
+    public void AFullAquariumBuildsItsWalkersBodiesAndBubblesAhead_AndNoneInPlay()
+    {
+        DataManager.Ins.Level = 18;
+        foreach (var root in Runtime.Current.Scenes.Active.GetRootGameObjects())
+        {
+            foreach (var feature in root.GetComponentsInChildren<LockedFeature>(includeInactive: true)) feature.TryUnlock();
+        }
+        DataManager.Ins.TotalCoinEarned += 1;
+        Customers.caller.timeDelayMin = Customers.caller.timeDelayMax = 0.3f;
+        var galleries = Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<ExhibitionTankManager>()).ToList();
+        foreach (var gallery in galleries)
+        {
+            gallery.caller.timeDelayMin = gallery.caller.timeDelayMax = 1f;
+            foreach (var tank in gallery.tanks) tank.SpawnFish();
+        }
+        void Stock()
+        {
+            foreach (var tank in Customers.fishTanks)
+            {
+                while (tank.FishCount < 3) tank.SpawnFish();
+            }
+        }
+        Stock();
+        play.Host.RunSeconds(1f);
+        var built = (Built<BuyerBot>(), Built<VisitorBot>(), Built<CustomerBody>(), Built<EmojiUI>(), Built<RequirementUI>());
+        int startBills = Pile.ProductCount;
+        for (int second = 0; second < 40; second++)
+        {
+            Stock();
+            play.Host.RunSeconds(1f);
+        }
+        Assert.Equal(Customers.maxCustomer, Customers.spawnedCustomers.Count);
+        Assert.True(Pile.ProductCount > startBills, "the cashier took no payment");
+        Assert.Contains(galleries, g => g.visitingBots.Count > 0);
+        Assert.Equal(built, (Built<BuyerBot>(), Built<VisitorBot>(), Built<CustomerBody>(), Built<EmojiUI>(), Built<RequirementUI>()));
+    }
+
+    // Every copy in the map, in use or idle in the pool.
+    private static int Built<T>() where T : Component
+        => Runtime.Current.Scenes.Active.GetRootGameObjects().Concat(Runtime.Current.Scenes.Persistent.GetRootGameObjects())
+            .Sum(r => r.GetComponentsInChildren<T>(includeInactive: true).Count);
 
     [Fact]
     public void CustomersWaitingAtATankThatClosesAgainGoHome()

@@ -258,6 +258,39 @@ public sealed class Map0TutorialTests : IDisposable
     }
 
     [Fact]
+    public void APlayerWhoStocksTheGobyTankBeforeTakingThePile_SeesOneGuideAtATime_AndTheDeskOnceTheCatchIsDone()
+    {
+        // Two gobies caught past the pile, short of a full bag, so the catch guide is still ahead.
+        var bag = play.Player.MainBagData;
+        bag.GetFish(SeaLife.Data(101));
+        bag.GetFish(SeaLife.Data(101));
+        var tankGuide = Guide("Goby tank guide");
+        play.Teleport(tankGuide.transform.position + new Vector3(0, 0.2f, 0));
+        play.Host.RunUntil(() => bag.FishCount == 0, 600, "gobies put in their tank");
+        Assert.True(tankGuide.IsCompleted);
+        int mostLines = 0;
+        watch = () => mostLines = Math.Max(mostLines, ShownLines().Count);
+        // Customers come for the gobies and queue at the desk while the pile is still there.
+        var desk = Guide("Desk guide");
+        for (int frame = 0; frame < 1800 && Guide("Pile guide").IsShowing; frame++) Step();
+        Assert.Same(Guide("Pile guide").transform, Assert.Single(ShownLines()).targetPosition);
+        Assert.False(desk.IsShowing);
+
+        FollowTheGuide(20f, () => Guide("Pile guide").IsCompleted);
+        FollowTheGuide(30f, () => Zone(1).Feature.IsUnlocked && !PopupOpen());
+        Assert.True(Zone(1).Feature.IsUnlocked);
+        play.Host.RunSeconds(0.5f);
+        Assert.False(desk.IsShowing);
+        Assert.True(Guide("Catch-fish guide").IsShowing);
+
+        while (bag.CanGetFish) bag.GetFish(SeaLife.Data(101));
+        Step();
+        Assert.True(desk.IsShowing);
+        Assert.Same(desk.transform, Assert.Single(ShownLines()).targetPosition);
+        Assert.Equal(1, mostLines);
+    }
+
+    [Fact]
     public void TheGuidesToLaterPlacesWaitForTheOneBefore_SoAPlayerWhoLeavesThemUnfollowedSeesOneAtATime()
     {
         string[] later = ["Diving-board hint", "Blue Drift hint", "Boat hint", "Board 2 hint"];

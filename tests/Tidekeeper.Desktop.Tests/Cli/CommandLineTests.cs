@@ -48,6 +48,7 @@ public sealed class CommandLineTests
     [InlineData("--dev", "--drive", "level -2")]
     [InlineData("--dev", "--drive", " ; ")]
     [InlineData("--autoplay")]
+    [InlineData("--banner")]
     [InlineData("--dev", "--autoplay", "--drive", "wait 1")]
     public void BadOptionsAreRefusedWithOneLineAndExitCodeTwoWithoutStartingTheGame(params string[] args)
     {

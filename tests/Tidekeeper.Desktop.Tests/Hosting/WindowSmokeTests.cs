@@ -21,9 +21,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (w, h));
 
         // Over the lobby's front wall the first view looks out on the beach: the sea along the top edge, sand between
-        // the palms right of the door's awning.
+        // the door's awning and the palm right of it.
         var sea = Mean(rgba, w, 560, 0, 820, 8);
-        var sand = Mean(rgba, w, 700, 300, 880, 340);
+        var sand = Mean(rgba, w, 890, 300, 950, 335);
         Assert.True(sea.b > sea.r + 40 && sea.g > sea.r + 40, $"the top of the picture is not sea blue: {sea}");
         Assert.True(sand.r > sand.b + 15 && sand.g > sand.b + 15 && sand.r > 120, $"the beach is not sand coloured: {sand}");
     }

@@ -22,6 +22,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void StartNowStartsAnActiveTreeOnce_LeavingSwitchedOffPartsAndLaterFramesAlone()
+    {
+        var root = Make("root");
+        Make("child", root.transform);
+        var off = Make("off", root.transform);
+        off.gameObject.SetActive(false);
+        var disabled = Make("disabled", root.transform);
+        disabled.enabled = false;
+        root.gameObject.StartNow();
+        Assert.Equal(["root.Start", "child.Start"], log.Where(s => s.EndsWith(".Start", StringComparison.Ordinal)));
+        log.Clear();
+        host.Step();
+        Assert.DoesNotContain("root.Start", log);
+        Assert.DoesNotContain("child.Start", log);
+        Assert.Contains("root.Update", log);
+        off.gameObject.SetActive(true);
+        host.Step();
+        Assert.Contains("off.Start", log);
+    }
+
+    [Fact]
     public void EveryAwakeOfALoadedSceneRunsBeforeAnyStart()
     {
         host.Runtime.Scenes.Register("S", () => Build());

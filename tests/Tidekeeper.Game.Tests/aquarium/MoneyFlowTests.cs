@@ -114,6 +114,31 @@ public sealed class MoneyFlowTests : IDisposable
     }
 
     [Fact]
+    public void AGalleryFloorAtItsCapTakesNoNewBill_TheCoinsGoOntoTheNearest_AndEveryCoinIsCreditedWhenSwept()
+    {
+        var gallery = new GameObject("Gallery").AddComponent<ExhibitionTankManager>(e => e.maxFloorBills = 3);
+        var far = new Vector3(0, 0, -20);
+        var first = gallery.DropBill(world.Coin, far, 100);
+        var middle = gallery.DropBill(world.Coin, far + new Vector3(10, 0, 0), 100);
+        var last = gallery.DropBill(world.Coin, far + new Vector3(20, 0, 0), 100);
+        Assert.Same(last, gallery.DropBill(world.Coin, far + new Vector3(18, 0, 0), 100));
+        Assert.Same(middle, gallery.DropBill(world.Coin, far + new Vector3(11, 0, 0), 100));
+        Assert.Equal([100, 200, 200], new[] { first.Value, middle.Value, last.Value });
+        Assert.Equal(3, gallery.GetComponentsInChildren<MoneyProduct>().Count);
+
+        // A bill picked up leaves the floor, and may come back from the pool as someone else's: a drop makes a new one.
+        world.Player.Collect(first);
+        world.Host.RunSeconds(1f);
+        var again = gallery.DropBill(world.Coin, far, 100);
+        Assert.Equal(100, again.Value);
+        Assert.NotSame(middle, again);
+        Assert.NotSame(last, again);
+        foreach (var bill in gallery.GetComponentsInChildren<MoneyProduct>()) world.Player.Collect(bill);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(600, world.Data.Coin);
+    }
+
+    [Fact]
     public void ACollectedPileRingsOnce_AndAnotherPileLaterRingsAgain()
     {
         var coinSound = new AudioClip("coin", new float[50], 1000);

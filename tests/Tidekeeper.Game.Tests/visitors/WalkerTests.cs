@@ -165,14 +165,17 @@ public sealed class WalkerTests : IDisposable
         var goby = new FishData { ID = 1, Price = 8 };
         var sardine = new FishData { ID = 2, Price = 12 };
         var counts = new Dictionary<int, int> { [1] = 0, [2] = 0 };
+        // One list written over and over, as a customer's own order is from visit to visit: a bought line starts anew.
+        var order = new List<MarinerRequirement> { new() { CurrentQuantity = 1, TotalQuantity = 1 }, new() };
         for (int i = 0; i < 400; i++)
         {
             var stores = new List<FishTank> { Tank(goby), Tank(sardine) };
-            var order = manager.GetNewOrders(stores);
+            manager.GetNewOrders(stores, order);
             var line = Assert.Single(order);
             Assert.Equal((0, 1), (line.CurrentQuantity, line.TotalQuantity));
             Assert.DoesNotContain(stores, s => s.fishData == line.Product);
             counts[line.Product.ID]++;
+            line.CurrentQuantity = 1;
         }
         Assert.InRange(counts[1], 150, 250);
     }

@@ -16,8 +16,15 @@ public class ExhibitionTankManager : Behaviour
     public List<FishTank> tanks = new();
     public Queue<VisitorBot> queuingCustomers = new();
     public List<VisitorBot> visitingBots = new();
+
+    /// <summary>Most uncollected bills on the gallery's floor; later drops add their coins to one already there.</summary>
+    public int maxFloorBills = 24;
+
+    private readonly List<MoneyProduct> floorBills = new();
+    private readonly List<VisitorBot> leavingVisitors = new();
     private Action<VisitorBot> goneHome;
     private int preparedFor;
+    private bool billsPrepared;
 
     public Transform FirstVisitPosition => firstVisitPosition;
 
@@ -29,8 +36,13 @@ public class ExhibitionTankManager : Behaviour
 
     protected override void Update()
     {
-        // Visitors walking out still wear their bodies while the queue refills behind them: bodies for a second crowd.
+        // Visitors walking out are still out of the pool while the queue refills behind them: walkers for a second crowd.
         preparedFor = VisitorBot.Prepare(visitorTemplate, 2 * (queuePositions.Count + maxViewingCustomer), preparedFor);
+        if (!billsPrepared && visitorTemplate != null && visitorTemplate.moneyTemplate != null && PoolObjects.Ins != null)
+        {
+            billsPrepared = true;
+            PoolObjects.Ins.Prewarm(visitorTemplate.moneyTemplate, maxFloorBills);
+        }
         CheckQueue();
         CheckSpawn();
     }
@@ -60,6 +72,56 @@ public class ExhibitionTankManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Leaves a visitor's bill of <paramref name="value"/> coins on the gallery floor at <paramref name="at"/>. A floor
+    /// that already holds <see cref="maxFloorBills"/> uncollected bills gets no new one: the coins go onto the bill
+    /// nearest the drop, so a gallery the player never sweeps stops taking bills from the pool and loses no coin.
+    /// </summary>
+    public MoneyProduct DropBill(MoneyProduct template, Vector3 at, int value)
+    {
+        SweepFloorBills();
+        if (floorBills.Count > 0 && floorBills.Count >= maxFloorBills)
+        {
+            var nearest = NearestFloorBill(at);
+            nearest.SetValue(nearest.Value + value);
+            return nearest;
+        }
+        // Dropped into the gallery's scene: a bill taken back from the pool would otherwise stay under the pool's object.
+        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(template, at, transform);
+        if (bill == null) return null;
+        bill.SetValue(value);
+        bill.SetTouchable(true);
+        floorBills.Add(bill);
+        return bill;
+    }
+
+    // Bills the player picked up have left the floor (and may be back from the pool somewhere else): only those still
+    // lying here, untouched, count.
+    private void SweepFloorBills()
+    {
+        for (int i = floorBills.Count - 1; i >= 0; i--)
+        {
+            var bill = floorBills[i];
+            if (!IsAlive(bill) || !bill.IsAvailable || bill.IsCollecting || bill.transform.parent != transform) floorBills.RemoveAt(i);
+        }
+    }
+
+    private MoneyProduct NearestFloorBill(Vector3 at)
+    {
+        var best = floorBills[0];
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < floorBills.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(at, floorBills[i].transform.position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = floorBills[i];
+            }
+        }
+        return best;
+    }
+
     public Transform GetRandomWatchPoint() => visitPositions[GameRandom.Range(0, visitPositions.Count)];
 
     private void CheckQueue()
@@ -77,6 +139,8 @@ public class ExhibitionTankManager : Behaviour
     {
         if (!HasLengendFish() || queuingCustomers.Count >= queuePositions.Count || visitorTemplate == null) return;
         if (CustomerManager.Ins == null || CustomerManager.Ins.customerSpawnPositions.Count == 0 || !caller.Call()) return;
+        // Those still walking out hold a walker too: a newcomer waits while the crowd would outgrow the walkers built.
+        if (queuingCustomers.Count + visitingBots.Count + VisitorBot.CountStillOut(leavingVisitors) >= preparedFor) return;
         var entrance = CustomerManager.Ins.SpawnPosition;
         var visitor = PoolObjects.Ins.SpawnObject<VisitorBot>(visitorTemplate, entrance);
         visitor.transform.localPosition = Vector3.Zero;
@@ -90,5 +154,6 @@ public class ExhibitionTankManager : Behaviour
         {
             if (ReferenceEquals(visitingBots[i], visitor)) visitingBots.RemoveAt(i);
         }
+        if (!leavingVisitors.Contains(visitor)) leavingVisitors.Add(visitor);
     }
 }

@@ -5,8 +5,11 @@ public class ShoppingTank : Behaviour
     public const float GetForce = 5f;
 
     public SingleAnimation tankAnim;
-    public List<Fish> fishes = new();
+    // Room for a fish and the pop's callback are made with the body, which is built ahead of the crowd.
+    public List<Fish> fishes = new(1);
     private Action playAnim;
+
+    protected override void Awake() => playAnim = PlayAnim;
 
     public void GetFish(Fish fish)
     {

@@ -13,27 +13,36 @@ public class SpringAnimation : SingleAnimation
     private ValueTween<Vector3> grow;
     private float builtUp = -1f, builtDown = -1f;
 
+    // Built stopped with the object, so a pooled one pops for nothing the first time too.
+    protected override void Awake()
+    {
+        Build();
+        animTween.Kill();
+    }
+
     public override void Play(Action finish)
     {
         // An interrupted pop ends where the new one starts anyway; its callback belongs to the old play and is dropped.
         animTween?.Kill();
         transform.localScale = originalScale;
-        if (animTween == null || builtUp != timeScaleUp || builtDown != timeScaleDown)
-        {
-            grow = transform.TweenScale(scaleUp, timeScaleUp);
-            grow.SetEase(Ease.InOutSine);
-            animTween = Tweens.Sequence()
-                .Append(grow)
-                .Append(transform.TweenScale(Vector3.One, timeScaleDown).SetEase(Ease.InOutSine))
-                .SetTarget(this);
-            builtUp = timeScaleUp;
-            builtDown = timeScaleDown;
-        }
+        if (animTween == null || builtUp != timeScaleUp || builtDown != timeScaleDown) Build();
         else
         {
             grow.ChangeEndValue(scaleUp);
             animTween.Restart();
         }
         animTween.OnComplete(finish);
+    }
+
+    private void Build()
+    {
+        grow = transform.TweenScale(scaleUp, timeScaleUp);
+        grow.SetEase(Ease.InOutSine);
+        animTween = Tweens.Sequence()
+            .Append(grow)
+            .Append(transform.TweenScale(Vector3.One, timeScaleDown).SetEase(Ease.InOutSine))
+            .SetTarget(this);
+        builtUp = timeScaleUp;
+        builtDown = timeScaleDown;
     }
 }

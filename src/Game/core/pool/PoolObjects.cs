@@ -62,12 +62,18 @@ public sealed class PoolObjects : Singleton<PoolObjects>
 
     /// <summary>
     /// Builds <paramref name="count"/> more idle copies of a template ahead of need, under the loading screen, so the
-    /// first spawns in play never build an object mid-frame.
+    /// first spawns in play never build an object mid-frame. Each copy is started as it is built, so its first spawn
+    /// pays no one-time set-up either.
     /// </summary>
     public void Prewarm(RecylableObject template, int count)
     {
         string key = Register(template);
-        for (int i = 0; i < count; i++) DestroyObject(Create(key));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = Create(key);
+            obj.gameObject.StartNow();
+            DestroyObject(obj);
+        }
     }
 
     private string Register(RecylableObject template)

@@ -457,6 +457,9 @@ public sealed class AdManager : Singleton<AdManager>
         network.ShowBanner(curSetting.BANNER_ID_KORVANTO);
     }
 
+    /// <summary>The window pixels the banner covers while it shows (origin bottom left); a zero size otherwise.</summary>
+    public (Vector2 Min, Vector2 Size) BannerArea => curSetting != null && curSetting.IsUseKorvanto && network != null ? network.BannerArea : default;
+
     public void HideBanner()
     {
         if (IsAdsInited)

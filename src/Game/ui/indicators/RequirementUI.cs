@@ -6,6 +6,9 @@ public class RequirementUI : TransformFollowerUI
     public Image iconImage;
     public Text orderText;
 
+    // The count the label shows, when it shows one (−1 otherwise).
+    private int shownCurrent = -1, shownTotal = -1;
+
     public RequirementUI SetIcon(Sprite sprite)
     {
         iconImage.sprite = sprite;
@@ -15,12 +18,18 @@ public class RequirementUI : TransformFollowerUI
     public RequirementUI SetText(string text)
     {
         orderText.text = text;
+        shownCurrent = shownTotal = -1;
         return this;
     }
 
     public RequirementUI UpdateOrder(MarinerRequirement order)
     {
         SetIcon(order.Product.Avatar);
-        return SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", order.CurrentQuantity, order.TotalQuantity));
+        // A label back from the pool mostly shows the same count again ("0/1"): the text is only made when it differs.
+        if (order.CurrentQuantity == shownCurrent && order.TotalQuantity == shownTotal) return this;
+        SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", order.CurrentQuantity, order.TotalQuantity));
+        shownCurrent = order.CurrentQuantity;
+        shownTotal = order.TotalQuantity;
+        return this;
     }
 }
