@@ -3,15 +3,17 @@ namespace Tidekeeper.Bench;
 /// <summary>A headless game over a throwaway data folder, house ads on or off; the folder goes when it is disposed.</summary>
 public sealed class BenchGame : IDisposable
 {
+    public const int DefaultSeed = 7;
+
     private readonly DirectoryInfo dir;
 
-    public BenchGame(bool houseAds = false)
+    public BenchGame(bool houseAds = false, int seed = DefaultSeed)
     {
         dir = Directory.CreateTempSubdirectory("tk-bench-");
         var config = Path.Combine(dir.FullName, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), houseAds ? "{}" : "{\"HouseAdsEnabled\": false}");
-        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed: 7);
+        Host = new HeadlessHost(GamePaths.Under(dir.FullName), seed);
     }
 
     public HeadlessHost Host { get; }

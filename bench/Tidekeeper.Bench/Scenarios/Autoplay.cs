@@ -4,16 +4,16 @@ using Tidekeeper.Content;
 namespace Tidekeeper.Bench.Scenarios;
 
 /// <summary>
-/// The autoplayer from a fresh save with a fixed seed, headless: the simulated second of every zone bought, then the
+/// The autoplayer from a fresh save with a given seed, headless: the simulated second of every zone bought, then the
 /// totals. It stops once every zone is bought or after <see cref="MaxMinutes"/> simulated minutes.
 /// </summary>
 public static class Autoplay
 {
     public const float MaxMinutes = 45f;
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, int seed)
     {
-        using var game = new BenchGame();
+        using var game = new BenchGame(seed: seed);
         var host = game.Host;
         int errors = 0;
         var previous = host.Runtime.Log.Listener;
@@ -51,5 +51,6 @@ public static class Autoplay
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated_minutes: {0:0.0}", Time.time / 60f));
         output.WriteLine($"errors_logged: {errors}");
         output.WriteLine($"last_job: {player.Job}");
+        output.WriteLine($"seed: {seed}");
     }
 }

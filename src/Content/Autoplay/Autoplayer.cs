@@ -16,17 +16,28 @@ public sealed class Autoplayer
     public const float DecideEvery = 0.25f;
     public const float WaypointReach = 0.6f;
     public const float StuckSeconds = 2f;
-    public const float SidestepSeconds = 0.6f;
+    public const float SidestepSeconds = 0.8f;
+    public const int MaxSidestepTries = 4;
     public const int TankTarget = 4;
     public const float MaxFishingSeconds = 90f;
     public const float BlockedPoolSeconds = 30f;
-    public const float PierRounding = 3f;
+    public const float PierRounding = 5f;
+    public const int BillRound = 4;
+    public const float NearBill = 6f;
+
+    /// <summary>How wide a berth a pool of unwanted fish gets: a catch's reach and a little more.</summary>
+    public const float PoolBerth = 3.5f;
 
     /// <summary>The shore line the player wades in from and comes back to, clear of both piers.</summary>
     public const float ShoreZ = 7.5f;
     public const float ShoreHalfWidth = 13f;
     public const float BeachHalfWidth = 36f;
     public const float PierClearance = 4f;
+    public const float DockHalfWidth = 3f;
+    public const float DockBerth = 1.5f;
+
+    /// <summary>The lane east of the jetty, clear of the boat dock beside it.</summary>
+    public static readonly float EastOfJetty = Map0Layout.BoatDock.X + DockHalfWidth + 2f;
     public const float DeckHeight = 0.7f;
     public const float SeaEdgeZ = 9f;
     public const float RouteSnap = 4f;
@@ -37,6 +48,7 @@ public sealed class Autoplayer
     private readonly List<MoneyProduct> bills = new();
     private readonly List<ExhibitionTankManager> exhibitions = new();
     private readonly List<FishTank> openTanks = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> unwantedPools = new();
     private Vector3 goal = new(float.NaN);
     private Vector3 pathGoal = new(float.NaN);
     private int corner;
@@ -45,6 +57,8 @@ public sealed class Autoplayer
     private float bestDistance = float.MaxValue;
     private float sidestepUntil;
     private Vector2 sidestep;
+    private float sidestepSide = 1f;
+    private int stuckCount;
     private float fishingSince = -1f;
     private float nextKeyAt;
     private bool pressed;
@@ -56,7 +70,9 @@ public sealed class Autoplayer
     private FishManager blockedPool;
     private float blockedPoolUntil;
     private bool scanned;
+    private bool pickingBills;
     private LockedFeature longPier;
+    private LockedFeature boatDock;
     private float onPileSince = -1f;
     private float stepOffUntil;
     private static readonly Vector3 pileStepOff = new(-2.5f, 0, 0);
@@ -163,9 +179,11 @@ public sealed class Autoplayer
             exhibitions.AddRange(root.GetComponentsInChildren<ExhibitionTankManager>(true));
         }
         longPier = null;
+        boatDock = null;
         foreach (var zone in zones)
         {
             if (zone.Feature != null && zone.Feature.gameObject.name == "Long Pier") longPier = zone.Feature;
+            if (zone.Feature != null && zone.Feature.gameObject.name == "Boat Dock") boatDock = zone.Feature;
         }
     }
 
@@ -173,16 +191,17 @@ public sealed class Autoplayer
     {
         var bag = player.MainBagData;
         var at = player.transform.position;
-        bool atSea = at.Z > SeaEdgeZ;
-        if (atSea && fishingSince >= 0f)
+        FindUnwantedPools(bag);
+        // Out on a deck (a pad on the jetty) is beyond the shore line but not in the water.
+        bool atSea = at.Z > SeaEdgeZ && at.Y < DeckHeight;
+        bool tripOver = atSea && fishingSince >= 0f && Time.time - fishingSince >= MaxFishingSeconds;
+        if (atSea && fishingSince >= 0f && !tripOver && bag.CanGetFish && NeededSpecies(bag) && ChasePrey(at))
         {
-            if (bag.CanGetFish && Time.time - fishingSince < MaxFishingSeconds && NeededSpecies(bag) && ChasePrey(at))
-            {
-                Job = "fishing";
-                return;
-            }
-            fishingSince = -1f;
+            Job = "fishing";
+            return;
         }
+        // The trip's clock runs until the player is back on land, so a trip that finds nothing it can catch ends.
+        if (!atSea) fishingSince = -1f;
         prey = null;
         var stock = TankToStock(bag);
         if (stock != null)
@@ -204,10 +223,14 @@ public sealed class Autoplayer
             CollectPile(desk.MoneyContainer.transform.position, at);
             return;
         }
-        var bill = NearestLooseBill(at);
-        if (bill != null)
+        // Visitors keep dropping bills while the player is away; a single one far off waits to be picked up with the
+        // rest on a later round, so the walk to the sea is not turned back for it.
+        var bill = NearestLooseBill(at, out int looseBills);
+        bool billRound = bill != null && (pickingBills || looseBills >= BillRound || Flat(at, bill.transform.position) < NearBill);
+        pickingBills = billRound;
+        if (billRound)
         {
-            Go("picking up a bill", bill.transform.position);
+            Go("picking up bills", bill.transform.position);
             return;
         }
         if (desk != null && !desk.hasCashier && desk.queingCustomers.Count > 0)
@@ -215,7 +238,7 @@ public sealed class Autoplayer
             Go("serving the desk", Map0Aquarium.DeskPlayerArea);
             return;
         }
-        if (bag.CanGetFish && NeededSpecies(bag))
+        if (bag.CanGetFish && NeededSpecies(bag) && !tripOver)
         {
             if (fishingSince < 0f) fishingSince = Time.time;
             if (atSea && ChasePrey(at))
@@ -223,7 +246,10 @@ public sealed class Autoplayer
                 Job = "fishing";
                 return;
             }
-            Go("walking to the sea", new Vector3(Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth), Map0Layout.SandHeight, ShoreZ + 6f));
+            // Into the water straight below the part of the pool the fish is in, on its side of the piers.
+            var next = WantedFish(at, out var nextPool);
+            float entry = next != null && nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(next.transform.position).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
+            Go("walking to the sea", new Vector3(entry, Map0Layout.SandHeight, ShoreZ + 6f));
             return;
         }
         Go(desk != null && desk.hasCashier ? "waiting by the desk" : "minding the desk", Map0Aquarium.DeskPlayerArea);
@@ -276,10 +302,16 @@ public sealed class Autoplayer
         return null;
     }
 
-    private MoneyProduct NearestLooseBill(Vector3 at)
+    private MoneyProduct NearestLooseBill(Vector3 at, out int count)
     {
+        count = 0;
         bills.Clear();
         if (PoolObjects.Ins != null) bills.AddRange(PoolObjects.Ins.GetComponentsInChildren<MoneyProduct>());
+        // Visitors drop their bills inside their gallery.
+        foreach (var exhibition in exhibitions)
+        {
+            if (EngineObject.IsAlive(exhibition) && exhibition.gameObject.activeInHierarchy) bills.AddRange(exhibition.GetComponentsInChildren<MoneyProduct>());
+        }
         MoneyProduct best = null;
         float bestD = float.MaxValue;
         foreach (var b in bills)
@@ -287,6 +319,7 @@ public sealed class Autoplayer
             // Loose bills are the touchable ones lying on the floor, not those on a pile or on their way to someone.
             if (!b.gameObject.activeInHierarchy || b.IsCollecting || b.trigger == null || !b.trigger.isActiveAndEnabled) continue;
             if (b.transform.position.Y < 0f || b.transform.position.Z > SeaEdgeZ) continue;
+            count++;
             float d = Vector3.DistanceSquared(b.transform.position, at);
             if (d < bestD)
             {
@@ -318,17 +351,46 @@ public sealed class Autoplayer
     }
 
     /// <summary>Whether some open tank, counting what the bag already holds for it, is short of fish that can be caught now.</summary>
-    private bool NeededSpecies(FishBagData bag) => Needs(bag, 0);
+    private bool NeededSpecies(FishBagData bag) => Needs(bag, 0, Want.Stock) || Needs(bag, 0, Want.Waiting);
 
-    private bool Needs(FishBagData bag, int id, int below = TankTarget)
+    /// <summary>Whether an open tank of species <paramref name="id"/> (any, for 0) is short of what <paramref name="want"/> asks, counting what the bag holds for it.</summary>
+    private bool Needs(FishBagData bag, int id, Want want)
     {
         foreach (var tank in OpenTanks())
         {
             if (!tank.fishData.CanCatch || (id != 0 && tank.fishData.ID != id)) continue;
             int carried = bag.catchedFish.TryGetValue(tank.fishData.ID, out var entry) ? entry.Quantities : 0;
-            if (tank.FishCount + carried < below && SpeciesSwims(tank.fishData.ID)) return true;
+            int wanted = want switch
+            {
+                Want.Showcase => IsShowcase(tank) ? 1 : 0,
+                Want.Waiting => Waiting(tank),
+                _ => TankTarget,
+            };
+            if (tank.FishCount + carried < wanted && SpeciesSwims(tank.fishData.ID)) return true;
         }
         return false;
+    }
+
+    private bool IsShowcase(FishTank tank)
+    {
+        foreach (var exhibition in exhibitions)
+        {
+            if (exhibition.tanks.Contains(tank)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The customers shopping at a tank, each showing its order over its head.</summary>
+    private static int Waiting(FishTank tank)
+    {
+        var manager = CustomerManager.Ins;
+        if (manager == null) return 0;
+        int count = 0;
+        foreach (var customer in manager.spawnedCustomers)
+        {
+            if (ReferenceEquals(customer.TargetTank, tank) && customer.StateMachine?.CurrentState is BuyingState) count++;
+        }
+        return count;
     }
 
     private bool SpeciesSwims(int id)
@@ -341,40 +403,57 @@ public sealed class Autoplayer
     }
 
     /// <summary>
-    /// Aims at the nearest catchable fish of a species some tank needs; false when none is within reach. An empty tank
-    /// comes first: its customers wait at the glass and block the queue until it is stocked.
+    /// Aims at the nearest catchable fish of a species some tank needs; false when none is within reach. An empty
+    /// showcase comes first, since a single fish in it keeps visitors coming; then the fish that customers stand
+    /// waiting for, each of them holding a place in the shop until served; then stock for the tanks.
     /// </summary>
     private bool ChasePrey(Vector3 at)
     {
-        var bag = AquariumController.Ins.MainPlayer.MainBagData;
-        return ChasePrey(at, bag, 1) || ChasePrey(at, bag, TankTarget);
+        var best = WantedFish(at, out var pool);
+        // A new chase is judged from where it starts, not by the headway of whatever came before it; switching to
+        // another fish mid-chase is not a new start.
+        if (best != null && (prey == null || !EngineObject.IsAlive(prey)))
+        {
+            bestDistance = float.MaxValue;
+            lastProgressAt = Time.time;
+        }
+        prey = best;
+        preyPool = pool;
+        return best != null;
     }
 
-    private bool ChasePrey(Vector3 at, FishBagData bag, int below)
+    /// <summary>The nearest fish worth catching now, by the order of <see cref="Want"/>; none when no pool can be reached.</summary>
+    private Fish WantedFish(Vector3 at, out FishManager pool)
+    {
+        var bag = AquariumController.Ins.MainPlayer.MainBagData;
+        var best = WantedFish(at, bag, Want.Showcase, out pool);
+        best ??= WantedFish(at, bag, Want.Waiting, out pool);
+        best ??= WantedFish(at, bag, Want.Stock, out pool);
+        return best;
+    }
+
+    private Fish WantedFish(Vector3 at, FishBagData bag, Want want, out FishManager pool)
     {
         Fish best = null;
-        FishManager bestPool = null;
+        pool = null;
         float bestD = float.MaxValue;
         foreach (var m in fishManagers)
         {
-            if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID, below)) continue;
+            if (m.fishTemplate == null || m.fishTemplate.data == null || !Needs(bag, m.fishTemplate.data.ID, want)) continue;
             if (m == blockedPool && Time.time < blockedPoolUntil) continue;
             foreach (var mariner in m.spawnedFishes)
             {
                 if (mariner is not Fish fish || !fish.IsActiving || !fish.isFree || !fish.data.CanCatch) continue;
-                var p = fish.transform.position;
-                float d = Vector3.DistanceSquared(p, at);
+                float d = Vector3.DistanceSquared(fish.transform.position, at);
                 if (d < bestD)
                 {
                     bestD = d;
                     best = fish;
-                    bestPool = m;
+                    pool = m;
                 }
             }
         }
-        prey = best;
-        preyPool = bestPool;
-        return best != null;
+        return best;
     }
 
     private void Go(string job, Vector3 target)
@@ -397,7 +476,10 @@ public sealed class Autoplayer
         float slowWithin = 1f;
         if (prey != null && EngineObject.IsAlive(prey) && prey.IsActiving)
         {
-            aim = AroundPiers(at, prey.transform.position);
+            var target = prey.transform.position;
+            aim = AroundPiers(at, target);
+            if (aim == target) aim = AroundDock(at, target);
+            if (aim == target) aim = AroundUnwantedPools(at, target);
             slowWithin = 0f;
         }
         else if (float.IsNaN(goal.X))
@@ -410,19 +492,22 @@ public sealed class Autoplayer
         }
         var to = new Vector2(aim.X - at.X, aim.Z - at.Z);
         float distance = to.Length();
-        WatchProgress(at, distance, chasing: slowWithin == 0f);
+        WatchProgress(at, distance, to, chasing: slowWithin == 0f);
         if (distance < 0.15f) return Vector2.Zero;
         float push = slowWithin > 0f ? Math.Clamp(distance / slowWithin, 0.35f, 1f) : 1f;
         return to / distance * push;
     }
 
-    // A walk that makes no headway for a while takes a short step sideways and asks for a fresh route. A chase that
-    // makes none is after a pool it cannot reach this way (a pier's deck stands between), so that pool rests a while.
-    private void WatchProgress(Vector3 at, float distance, bool chasing)
+    // A walk that makes no headway for a while takes a short step sideways, to one side and then the other, and asks
+    // for a fresh route: whatever stands in the way (a rock at the waterline, a crowd at a tank) is passed by its
+    // side. A chase that makes none is after a pool it cannot reach this way (a pier's deck stands between), so that
+    // pool rests a while.
+    private void WatchProgress(Vector3 at, float distance, Vector2 heading, bool chasing)
     {
         float toGoal = chasing || float.IsNaN(goal.X) ? distance : Flat(at, goal);
         if (toGoal < bestDistance - 0.3f)
         {
+            if (bestDistance < float.MaxValue) stuckCount = 0;
             bestDistance = toGoal;
             lastProgressAt = Time.time;
             return;
@@ -437,9 +522,16 @@ public sealed class Autoplayer
         lastProgressAt = Time.time;
         bestDistance = float.MaxValue;
         pathGoal = new Vector3(float.NaN);
+        // Left, right, then anywhere: a wedge that both sides lead back into is left by a random step.
+        stuckCount++;
+        sidestepSide = -sidestepSide;
+        var ahead = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.UnitX;
         float angle = GameRandom.Range(0f, MathF.PI * 2f);
-        sidestep = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        sidestepUntil = Time.time + SidestepSeconds;
+        sidestep = stuckCount % 3 == 0
+            ? new Vector2(MathF.Cos(angle), MathF.Sin(angle))
+            : Vector2.Normalize(new Vector2(-ahead.Y, ahead.X) * sidestepSide - ahead * 0.3f);
+        // Each try in a row steps further, so a corner that a short step leads back into is left for good.
+        sidestepUntil = Time.time + SidestepSeconds * Math.Min(stuckCount, MaxSidestepTries);
     }
 
     /// <summary>The next corner of a route over the walkers' floor; at sea, or off it, straight at the goal via the shore.</summary>
@@ -447,7 +539,7 @@ public sealed class Autoplayer
     {
         bool goalAtSea = goal.Z > SeaEdgeZ;
         bool playerAtSea = at.Z > SeaEdgeZ;
-        if (playerAtSea && !goalAtSea) return new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
+        if (playerAtSea && !goalAtSea) return HomeFromSea(at);
         // A pad on a pier's deck is reached by the pier's own steps, straight up from the shore below it.
         bool onDeck = goal.Y > DeckHeight;
         var target = goalAtSea ? new Vector3(onDeck ? goal.X : ShoreX(goal.X), Map0Layout.SandHeight, ShoreZ) : goal;
@@ -482,12 +574,150 @@ public sealed class Autoplayer
         return detour ?? target;
     }
 
+    /// <summary>
+    /// The pools none of whose fish any tank wants now, as rectangles widened by the reach of a catch: swimming through
+    /// one fills the bag with fish that go nowhere.
+    /// </summary>
+    private void FindUnwantedPools(FishBagData bag)
+    {
+        unwantedPools.Clear();
+        foreach (var m in fishManagers)
+        {
+            if (m.pool == null || PoolWanted(bag, m.pool)) continue;
+            foreach (var box in m.pool.colliders)
+            {
+                var centre = box.transform.TransformPoint(box.center);
+                var half = new Vector2(box.size.X, box.size.Z) * 0.5f + new Vector2(PoolBerth);
+                var rect = (Min: new Vector2(centre.X, centre.Z) - half, Max: new Vector2(centre.X, centre.Z) + half);
+                if (!unwantedPools.Contains(rect)) unwantedPools.Add(rect);
+            }
+        }
+    }
+
+    private bool PoolWanted(FishBagData bag, FishPool pool)
+    {
+        foreach (var m in fishManagers)
+        {
+            if (m.pool != pool || m.fishTemplate == null || m.fishTemplate.data == null) continue;
+            int id = m.fishTemplate.data.ID;
+            if (Needs(bag, id, Want.Showcase) || Needs(bag, id, Want.Waiting) || Needs(bag, id, Want.Stock)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Round an unwanted pool that lies across the way to <paramref name="target"/> by its nearer corner.</summary>
+    private Vector3 AroundUnwantedPools(Vector3 at, Vector3 target)
+    {
+        foreach (var (min, max) in unwantedPools)
+        {
+            var corner = AroundRectangle(at, target, min, max);
+            if (corner.HasValue) return corner.Value;
+        }
+        return target;
+    }
+
+    /// <summary>The boat dock stands out beside the jetty: a way across it goes round its nearer corner.</summary>
+    private Vector3 AroundDock(Vector3 at, Vector3 target)
+    {
+        if (boatDock == null || !boatDock.IsUnlocked) return target;
+        var centre = Flat2(Map0Layout.BoatDock);
+        var half = new Vector2(DockHalfWidth + DockBerth);
+        return AroundRectangle(at, target, centre - half, centre + half) ?? target;
+    }
+
+    // The corner of the rectangle that makes the shortest way round it, when the straight way crosses it.
+    private static Vector3? AroundRectangle(Vector3 at, Vector3 target, Vector2 min, Vector2 max)
+    {
+        var from = Flat2(at);
+        var to = Flat2(target);
+        if (Inside(from, min, max) || Inside(to, min, max) || !SegmentHits(from, to, min, max)) return null;
+        Vector2 best = to;
+        float bestLength = float.MaxValue;
+        Span<Vector2> corners = [min - new Vector2(WaypointReach), new(max.X + WaypointReach, min.Y - WaypointReach), max + new Vector2(WaypointReach), new(min.X - WaypointReach, max.Y + WaypointReach)];
+        foreach (var c in corners)
+        {
+            if (SegmentHits(from, c, min, max)) continue;
+            float length = Vector2.Distance(from, c) + Vector2.Distance(c, to);
+            if (length < bestLength)
+            {
+                bestLength = length;
+                best = c;
+            }
+        }
+        return bestLength < float.MaxValue ? new Vector3(best.X, at.Y, best.Y) : null;
+    }
+
+    private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
+
+    // Clips the segment against the rectangle, one pair of sides at a time.
+    private static bool SegmentHits(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float enter = 0f, leave = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float start = axis == 0 ? a.X : a.Y, delta = axis == 0 ? d.X : d.Y;
+            float lo = axis == 0 ? min.X : min.Y, hi = axis == 0 ? max.X : max.Y;
+            if (MathF.Abs(delta) < 1e-6f)
+            {
+                if (start <= lo || start >= hi) return false;
+                continue;
+            }
+            float t0 = (lo - start) / delta, t1 = (hi - start) / delta;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter >= leave) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The way back to the shore: a swimmer beside a pier, or beyond its sea end and heading past it, first keeps
+    /// clear of its posts and steps (wading in under the deck gets stuck for good); otherwise straight to the shore.
+    /// </summary>
+    private Vector3 HomeFromSea(Vector3 at)
+    {
+        var shore = new Vector3(ShoreX(at.X), Map0Layout.SandHeight, ShoreZ);
+        float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
+        // Round the west pier's end to its east side: west of it a rock and a palm stand in the lane up the beach.
+        var clear = ClearOf(at, pier, pier - PierClearance, pier + PierClearance, Map0Layout.PierEnd.Z, eastBeyondEnd: true)
+            ?? ClearOf(at, jetty, jetty - PierClearance, EastOfJetty, MathF.Max(Map0Layout.JettyEnd.Z, Map0Layout.BoatDock.Z + DockHalfWidth), eastBeyondEnd: shore.X > jetty);
+        return clear ?? AroundDock(at, AroundPiers(at, shore));
+    }
+
+    // A pier running out to sea along z, with a swimming lane on each side of it: the swimmer keeps to its lane all
+    // the way in.
+    private static Vector3? ClearOf(Vector3 at, float centre, float westLane, float eastLane, float endZ, bool eastBeyondEnd)
+    {
+        if (at.X <= westLane + WaypointReach || at.X >= eastLane - WaypointReach || at.Z < Map0Layout.PierStart.Z) return null;
+        bool beyondEnd = at.Z > endZ;
+        bool east = beyondEnd ? eastBeyondEnd : at.X > centre;
+        // Beyond the end: round it at a safe distance; beside it: step straight out sideways.
+        var z = beyondEnd ? MathF.Min(at.Z, endZ + PierRounding) : at.Z;
+        var point = new Vector3(east ? eastLane : westLane, at.Y, z);
+        return Flat(at, point) > WaypointReach ? point : null;
+    }
+
+    // A way that crosses a pier, or runs close past its sea end, goes round that end on the swimmer's own side, a
+    // lane's width off its posts.
     private static Vector3? Around(Vector3 at, Vector3 target, Vector3 from, Vector3 to)
     {
-        if (!Crosses(Flat2(at), Flat2(target), Flat2(from), Flat2(to))) return null;
-        var beyond = Flat2(to) + Vector2.Normalize(Flat2(to) - Flat2(from)) * PierRounding;
-        var end = new Vector3(beyond.X, at.Y, beyond.Y);
-        return Flat(at, end) > WaypointReach ? end : null;
+        Vector2 a = Flat2(at), b = Flat2(target), start = Flat2(from), end = Flat2(to);
+        var along = Vector2.Normalize(end - start);
+        bool pastEnd = Vector2.Dot(b - end, along) > 0f && Vector2.Dot(a - end, along) < 0f && DistanceToSegment(end, a, b) < PierClearance;
+        if (!pastEnd && !Crosses(a, b, start, end)) return null;
+        float side = MathF.Sign((end.X - start.X) * (a.Y - start.Y) - (end.Y - start.Y) * (a.X - start.X));
+        var beyond = end + along * PierRounding + new Vector2(-along.Y, along.X) * (side == 0f ? 1f : side) * PierClearance;
+        var point = new Vector3(beyond.X, at.Y, beyond.Y);
+        return Flat(at, point) > WaypointReach ? point : null;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
@@ -498,15 +728,24 @@ public sealed class Autoplayer
         return Side(a, b, c) * Side(a, b, d) < 0f && Side(c, d, a) * Side(c, d, b) < 0f;
     }
 
-    /// <summary>Where to cross the shore for a point of the sea at <paramref name="x"/>: straight in, but beside a pier, never under it.</summary>
+    /// <summary>Where to cross the shore for a point of the sea at <paramref name="x"/>: straight in, but beside a pier, never under it, and east of the jetty beyond its boat dock.</summary>
     private static float ShoreX(float x)
     {
         x = Math.Clamp(x, -BeachHalfWidth, BeachHalfWidth);
         float pier = Map0Layout.PierStart.X, jetty = Map0Layout.JettyStart.X;
         if (MathF.Abs(x - pier) < PierClearance) x = x < pier ? pier - PierClearance : pier + PierClearance;
-        if (MathF.Abs(x - jetty) < PierClearance) x = x < jetty ? jetty - PierClearance : jetty + PierClearance;
+        // The dock widens the jetty eastward: only the far east of the bay is worth the lane beyond it.
+        if (x > jetty - PierClearance && x < EastOfJetty) x = x < (jetty + EastOfJetty) / 2 ? jetty - PierClearance : EastOfJetty;
         return x;
     }
 
     private static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+    /// <summary>What a tank is short of, in the order fish are fetched.</summary>
+    private enum Want
+    {
+        Showcase,
+        Waiting,
+        Stock,
+    }
 }
