@@ -18,11 +18,6 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal int proxy = -1;
     internal int contactCount;
-    // Handed out on every registration, so a collider shown again is a new partner to the triggers that kept it.
-    internal int serial;
-    // This trigger's contacts as the last physics step left them: its record in the world's list of them.
-    internal int linkRecord;
-    internal int linkStep;
     internal int largeSlot = -1;
     internal bool queuedToSync;
     internal int filedLayer;
@@ -119,7 +114,6 @@ public abstract class Collider : Behaviour
         world = null;
         slot = -1;
         contactCount = 0;
-        linkStep = 0;
         largeSlot = -1;
         proxy = -1;
         ownTransform = null;

@@ -25,22 +25,6 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ContactEvent> stepEvents = new(64);
     private readonly List<ContactEvent> removalEvents = new(16);
     private readonly List<ulong> endedKeys = new(16);
-    // Each trigger's contacts, kept by the trigger in a run of one shared array written in trigger order, so a step
-    // tells stays from enters and exits by comparing a trigger's run with the one it wrote last step instead of
-    // looking every pair up in the table. The table stays the record of which contacts are open.
-    private Link[] links = new Link[256];
-    private Link[] previousLinks = new Link[256];
-    private int linkCount;
-    private List<LinkRecord> records = new(64);
-    private List<LinkRecord> previousRecords = new(64);
-    private int previousGeneration;
-    // Per id: which trigger's last-step run holds that collider, and where.
-    private int[] heldBy = new int[256];
-    private int[] heldAt = new int[256];
-    private int holder;
-    private readonly List<Link> unmatched = new(16);
-    private int serials;
-    private int endedTotal;
     private readonly List<Collider> candidates = new(64);
     private readonly List<int> candidateIds = new(64);
     private int triggerCount;
@@ -156,17 +140,6 @@ public sealed class PhysicsWorld : IFrameSystem
         hash.KeepInOrder();
         stamp++;
         stepEvents.Clear();
-        (links, previousLinks) = (previousLinks, links);
-        linkCount = 0;
-        (records, previousRecords) = (previousRecords, records);
-        records.Clear();
-        unmatched.Clear();
-        if (heldBy.Length < hash.IdCount)
-        {
-            heldBy = new int[hash.IdCount * 2];
-            heldAt = new int[hash.IdCount * 2];
-            holder = 0;
-        }
         // Triggers in id order, which follows the grid, so one trigger's neighbourhood is still at hand for the next.
         if (triggerCount > 0)
         {
@@ -175,14 +148,6 @@ public sealed class PhysicsWorld : IFrameSystem
                 if (hash.IsTrigger(id)) FindContacts(id);
             }
         }
-        // Runs whose trigger was not searched this step (it stopped being one, or left and came back).
-        for (int r = 0; r < previousRecords.Count; r++)
-        {
-            var record = previousRecords[r];
-            if (record.searched) continue;
-            for (int k = record.start; k < record.start + record.count; k++) unmatched.Add(previousLinks[k]);
-        }
-        previousGeneration = hash.Generation;
         CollectEnded();
         Dispatch(stepEvents, 0, stepEvents.Count);
         stepEvents.Clear();
@@ -190,32 +155,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void FindContacts(int trigger)
     {
-        var self = hash.ColliderOf(trigger);
-        int from = 0, to = 0;
-        // Marks where each partner of last step sits in the run, found by id while the ids still stand.
-        int tag = ++holder;
-        if (self.linkStep == stamp - 1 && self.linkStep != 0)
-        {
-            ref var record = ref CollectionsMarshal.AsSpan(previousRecords)[self.linkRecord];
-            record.searched = true;
-            from = record.start;
-            to = record.start + record.count;
-            bool sameIds = previousGeneration == hash.Generation;
-            for (int k = from; k < to; k++)
-            {
-                ref var link = ref previousLinks[k];
-                link.kept = false;
-                int id = sameIds ? link.id : link.other.proxy;
-                if (id < 0 || id >= hash.IdCount || hash.SerialOf(id) != link.serial || !hash.IsFiled(id)) continue;
-                link.id = id;
-                heldBy[id] = tag;
-                heldAt[id] = k;
-            }
-        }
-        self.linkStep = stamp;
-        self.linkRecord = records.Count;
-        int start = linkCount;
-
         int layer = hash.LayerOf(trigger);
         var box = hash.BoundsOf(trigger);
         hash.Exclude(trigger, ++queryStamp);
@@ -225,51 +164,29 @@ public sealed class PhysicsWorld : IFrameSystem
             found = CollectionsMarshal.AsSpan(candidateIds);
         }
         ref readonly var shape = ref hash.ShapeOf(trigger);
-        int selfInstance = hash.InstanceIdOf(trigger);
         // Only interacting layers were asked for (the matrix is symmetric), and a trigger found earlier in this
         // pass has already met this one.
         foreach (int other in found)
         {
             if ((other < trigger) & hash.IsTrigger(other) || !Geometry.Overlap(shape, hash.ShapeOf(other))) continue;
-            ulong key = Key(selfInstance, hash.InstanceIdOf(other));
-            var partner = hash.ColliderOf(other);
-            bool flipped;
-            if (heldBy[other] == tag)
+            ulong key = Key(hash.InstanceIdOf(trigger), hash.InstanceIdOf(other));
+            // One lookup finds the contact or makes room for it.
+            ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
+            if (open)
             {
-                // Kept from last step by this trigger: a stay, told the way round the contact began.
-                ref var link = ref previousLinks[heldAt[other]];
-                link.kept = true;
-                flipped = link.flipped;
-                stepEvents.Add(flipped ? new ContactEvent(partner, self, key, ContactPhase.Stay) : new ContactEvent(self, partner, key, ContactPhase.Stay));
+                c.seen = stamp;
+                stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
             }
             else
             {
-                // New to this trigger's run; the table knows whether it is new to the world (the pair may have been
-                // kept by the other trigger until the ids were handed out again).
-                ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
-                if (open)
-                {
-                    c.seen = stamp;
-                    flipped = c.a != self;
-                    stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
-                }
-                else
-                {
-                    c = new Contact(self, partner, stamp);
-                    self.contactCount++;
-                    partner.contactCount++;
-                    flipped = false;
-                    stepEvents.Add(new ContactEvent(self, partner, key, ContactPhase.Enter));
-                }
+                var a = hash.ColliderOf(trigger);
+                var b = hash.ColliderOf(other);
+                c = new Contact(a, b, stamp);
+                a.contactCount++;
+                b.contactCount++;
+                stepEvents.Add(new ContactEvent(a, b, key, ContactPhase.Enter));
             }
-            if (linkCount == links.Length) Array.Resize(ref links, links.Length * 2);
-            links[linkCount++] = new Link { other = partner, owner = self, id = other, serial = hash.SerialOf(other), flipped = flipped };
         }
-        for (int k = from; k < to; k++)
-        {
-            if (!previousLinks[k].kept) unmatched.Add(previousLinks[k]);
-        }
-        records.Add(new LinkRecord { start = start, count = linkCount - start });
     }
 
     /// <summary>Ids of every collider on the layers whose bounds touch the box, for a box too big for the grid.</summary>
@@ -282,24 +199,24 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Ends the contacts a trigger kept last step and no trigger found this step.</summary>
     private void CollectEnded()
     {
-        for (int i = 0; i < unmatched.Count; i++)
+        endedKeys.Clear();
+        foreach (var pair in contacts)
         {
-            var link = unmatched[i];
-            ulong key = Key(link.owner.GetInstanceID(), link.other.GetInstanceID());
-            // Gone already (a side left the world), or found again this step under its other trigger.
-            if (!contacts.TryGetValue(key, out var c) || c.seen == stamp) continue;
-            EndContact(key, c, stepEvents);
+            if (pair.Value.seen != stamp) endedKeys.Add(pair.Key);
         }
-        unmatched.Clear();
+        for (int i = 0; i < endedKeys.Count; i++)
+        {
+            var c = contacts[endedKeys[i]];
+            EndContact(endedKeys[i], c, stepEvents);
+        }
+        endedKeys.Clear();
     }
 
     private void EndContact(ulong key, Contact c, List<ContactEvent> into)
     {
         contacts.Remove(key);
-        endedTotal++;
         c.a.contactCount--;
         c.b.contactCount--;
         into.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Exit));
@@ -307,7 +224,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void Dispatch(List<ContactEvent> events, int from, int to)
     {
-        int ended = endedTotal;
         for (int phase = 0; phase < 3; phase++)
         {
             for (int i = from; i < to; i++)
@@ -321,8 +237,8 @@ public sealed class PhysicsWorld : IFrameSystem
                     continue;
                 }
                 // A callback may have ended this contact (by hiding an object) since the step found it.
-                if (e.a.gameObject.triggerListeners > 0 && (ended == endedTotal || contacts.ContainsKey(e.key))) Deliver(e.a, e.b, e.phase);
-                if (e.b.gameObject.triggerListeners > 0 && (ended == endedTotal || contacts.ContainsKey(e.key))) Deliver(e.b, e.a, e.phase);
+                if (e.a.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.a, e.b, e.phase);
+                if (e.b.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.b, e.a, e.phase);
             }
         }
     }
@@ -360,8 +276,6 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (c.world == this) return;
         c.world = this;
-        c.serial = ++serials;
-        c.linkStep = 0;
         c.slot = colliders.Count;
         colliders.Add(c);
         if (c.isTrigger) triggerCount++;
@@ -380,17 +294,6 @@ public sealed class PhysicsWorld : IFrameSystem
         if (candidateIds.Capacity < room / 4) candidateIds.Capacity = room / 2;
         if (solidCandidates.Capacity < room / 4) solidCandidates.Capacity = room / 2;
         if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
-        if (links.Length < room)
-        {
-            Array.Resize(ref links, room * 2);
-            Array.Resize(ref previousLinks, room * 2);
-        }
-        if (unmatched.Capacity < room) unmatched.Capacity = room * 2;
-        if (records.Capacity < colliders.Count)
-        {
-            records.Capacity = colliders.Count * 2;
-            previousRecords.Capacity = colliders.Count * 2;
-        }
         if (room > contactRoom)
         {
             contactRoom = room * 2;
@@ -408,7 +311,6 @@ public sealed class PhysicsWorld : IFrameSystem
         colliders.RemoveAt(last);
         c.slot = -1;
         c.world = null;
-        c.linkStep = 0;
         c.queuedToSync = false;
         c.transform.colliders?.Remove(c);
         c.ownTransform = null;
@@ -560,25 +462,6 @@ public sealed class PhysicsWorld : IFrameSystem
         public readonly Collider a = a;
         public readonly Collider b = b;
         public int seen = seen;
-    }
-
-    // A contact as its trigger keeps it: the partner, under the id and registration it had then.
-    private struct Link
-    {
-        public Collider other;
-        public Collider owner;
-        public int id;
-        public int serial;
-        public bool flipped;
-        public bool kept;
-    }
-
-    // Where a trigger's run lies, and whether its trigger has compared it yet this step.
-    private struct LinkRecord
-    {
-        public int start;
-        public int count;
-        public bool searched;
     }
 
     private readonly record struct ContactEvent(Collider a, Collider b, ulong key, ContactPhase phase);

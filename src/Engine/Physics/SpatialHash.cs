@@ -36,7 +36,6 @@ internal sealed class SpatialHash
     private Proxy[] proxies = new Proxy[256];
     private WorldShape[] shapes = new WorldShape[256];
     private int[] instanceIds = new int[256];
-    private int[] serials = new int[256];
     private Collider?[] proxyColliders = new Collider?[256];
     private int[] found = new int[64];
     // The ids filed on each layer, so a query for thinly peopled layers (the player among a thousand fish) tests
@@ -78,11 +77,6 @@ internal sealed class SpatialHash
     public ref readonly WorldShape ShapeOf(int id) => ref shapes[id];
 
     public int InstanceIdOf(int id) => instanceIds[id];
-
-    public int SerialOf(int id) => serials[id];
-
-    /// <summary>Counts the rebuilds, each of which hands the ids out anew.</summary>
-    public int Generation { get; private set; }
 
     public Collider ColliderOf(int id) => proxyColliders[id]!;
 
@@ -174,7 +168,6 @@ internal sealed class SpatialHash
         proxy.info = Info(c, layer);
         shapes[c.proxy] = c.shape;
         instanceIds[c.proxy] = c.GetInstanceID();
-        serials[c.proxy] = c.serial;
         if (CellCount(c) > MaxCellsPerCollider)
         {
             c.largeSlot = large.Count;
@@ -297,7 +290,6 @@ internal sealed class SpatialHash
                 Array.Resize(ref proxies, proxiesUsed * 2);
                 Array.Resize(ref shapes, proxiesUsed * 2);
                 Array.Resize(ref instanceIds, proxiesUsed * 2);
-                Array.Resize(ref serials, proxiesUsed * 2);
                 Array.Resize(ref memberSlots, proxiesUsed * 2);
                 Array.Resize(ref proxyColliders, proxiesUsed * 2);
             }
@@ -327,7 +319,6 @@ internal sealed class SpatialHash
     private void Rebuild()
     {
         large.Clear();
-        Generation++;
         unordered = 0;
         Array.Clear(memberCounts);
         peopled = 0;
