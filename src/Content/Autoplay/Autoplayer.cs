@@ -43,6 +43,7 @@ public sealed class Autoplayer
     public const float RouteSnap = 4f;
 
     private readonly NavMeshPath path = new();
+    private readonly UpgradeShopper shopper = new();
     private readonly List<FishManager> fishManagers = new();
     private readonly List<BuyFeatureZone> zones = new();
     private readonly List<MoneyProduct> bills = new();
@@ -107,6 +108,12 @@ public sealed class Autoplayer
             scanned = false;
             return;
         }
+        if (shopper.Step(input, out bool tapped))
+        {
+            tapping |= tapped;
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
         if (CloseCards(input))
         {
             input.GamepadStick = Vector2.Zero;
@@ -139,10 +146,7 @@ public sealed class Autoplayer
         Job = "closing an ad";
         var close = adView.CloseObject;
         if (close == null || !close.activeInHierarchy || Time.unscaledTime < nextKeyAt) return true;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)close.transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        runtime.Input.SetPointer(true, new Vector2(centre.X, centre.Y));
+        runtime.Input.SetPointer(true, UpgradeShopper.Centre((RectTransform)close.transform));
         tapping = true;
         nextKeyAt = Time.unscaledTime + 0.5f;
         return true;
@@ -209,6 +213,14 @@ public sealed class Autoplayer
             // Beside the glass: east of a shop tank, west of a showcase against the east wall.
             var side = stock.transform.position.X > 15f ? -1.7f : 2f;
             Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(side, 0, 0));
+            return;
+        }
+        // On land, coins left over once the next zone is paid for go on the cheapest useful upgrade.
+        var upgrade = atSea ? null : shopper.Pick(DataManager.Ins != null ? DataManager.Ins.Coin : 0, NextZonePrice());
+        if (upgrade != null)
+        {
+            shopper.Start(upgrade);
+            Job = "buying an upgrade";
             return;
         }
         var zone = AffordableZone();
@@ -300,6 +312,17 @@ public sealed class Autoplayer
             if (EngineObject.IsAlive(zone) && zone.gameObject.activeInHierarchy && zone.RemainingPrice <= coins) return zone;
         }
         return null;
+    }
+
+    /// <summary>What the cheapest zone not yet bought still costs, on sale or still to come; nothing once all are bought.</summary>
+    private int NextZonePrice()
+    {
+        int price = int.MaxValue;
+        foreach (var zone in zones)
+        {
+            if (EngineObject.IsAlive(zone) && zone.Feature != null && !zone.Feature.IsUnlocked) price = Math.Min(price, zone.RemainingPrice);
+        }
+        return price == int.MaxValue ? 0 : price;
     }
 
     private MoneyProduct NearestLooseBill(Vector3 at, out int count)
