@@ -20,6 +20,8 @@ public static class PlayerTemplate
     public const float CatchRadius = 2.4f;
     public const float StayDelay = 0.1f;
     public const float DeepDiveTimeout = CharacterAnimator.DeepDiveSeconds + 0.6f;
+    /// <summary>Customers keep this far from the player's middle: the body's width and a little room.</summary>
+    public const float PersonalSpace = 0.4f;
     private static readonly Material sack = new(Color.FromHex("#C68B59"), "Sack");
     private static readonly Material glass = new(Color.FromHex("#BDE8F5").WithAlpha(0.5f), "GlassBag") { transparent = true };
     private static readonly Material marker = new(Color.FromHex("#FFC83D"), "BagFull") { emission = Color.FromHex("#5A3A00"), rim = 0.4f };
@@ -55,6 +57,8 @@ public static class PlayerTemplate
             c.radius = 0.32f;
             c.stepOffset = 0.35f;
         });
+        // The controller moves the player, so the walkers only see it through this disc.
+        root.AddComponent<NavMeshObstacle>(o => o.radius = PersonalSpace);
         var body = new GameObject("Body", root.transform);
         var model = CharacterModel.Build(body.transform);
         var torso = model.transform.Find("Hips/Torso")!;

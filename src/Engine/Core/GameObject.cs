@@ -35,7 +35,11 @@ public sealed class GameObject : EngineObject, IListSlot
             // The broad phase files colliders by layer.
             var list = transformField.colliders;
             if (list is null) return;
-            for (int i = 0; i < list.Count; i++) list[i].QueueSync();
+            for (int i = 0; i < list.Count; i++)
+            {
+                list[i].ownerLayer = value;
+                list[i].QueueSync();
+            }
         }
     }
 

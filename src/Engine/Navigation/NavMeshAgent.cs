@@ -6,14 +6,26 @@ namespace Tidekeeper.Engine;
 /// <see cref="NavigationWorld.pathBudget"/>), otherwise it waits in line with <see cref="pathPending"/> set, and the
 /// agent keeps walking its old path (or stands) until a later frame serves it. Every frame the agent
 /// accelerates toward the next corner at up to <see cref="speed"/>, brakes so that it stops within
-/// <see cref="stoppingDistance"/> of the end, turns toward its heading at <see cref="angularSpeed"/>, stays on the
-/// mesh, and is pushed gently away from agents closer than their two radii. Disabling it stops it and drops its path.
+/// <see cref="stoppingDistance"/> of the end, turns toward its heading at <see cref="angularSpeed"/> and stays on the
+/// mesh. On the way it looks about a second ahead and turns aside or slows for other agents and for
+/// <see cref="NavMeshObstacle"/> discs (two walkers meeting head-on both keep to their right), is pushed gently away
+/// from agents it still overlaps, and never steps into an obstacle's disc. Arrived, it holds the spot where it came to
+/// rest: pushed off it, it walks back. Disabling it stops it and drops its path.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, IListSlot
 {
     private const float SameDestination = 1e-3f;
+    // How far from its resting spot an arrived agent may be pushed before it steps back.
+    private const float RestSlack = 0.05f;
+    // A walker may squeeze past a standing one only this far or more from its own end: one near its end whose place
+    // is taken waits beside it rather than shove it out.
+    private const float SqueezeUntil = 2f;
+    private const int HoldFrames = 6;
     private NavMeshPath currentPath = new();
-    private NavigationWorld? crowd;
+    private NavigationCrowd? crowd;
+    private Vector3 restSpot;
+    private bool resting;
+    private int holdFrames;
     private Vector3 requested = new(float.NaN);
     private int requestedVersion = -1;
     private int corner;
@@ -115,6 +127,8 @@ public sealed class NavMeshAgent : Behaviour
     {
         hasPath = nav.CalculatePath(transform.position, requested, areaMask, currentPath);
         corner = 1;
+        resting = false;
+        holdFrames = 0;
     }
 
     /// <summary>Drops the path; the agent brakes to a halt.</summary>
@@ -122,6 +136,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         currentPath.ClearCorners();
         hasPath = false;
+        resting = false;
         queued = false;
         requested = new Vector3(float.NaN);
         requestedVersion = -1;
@@ -140,7 +155,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        crowd = Runtime.Current.Navigation;
+        crowd = Runtime.Current.Navigation.Crowd;
         crowd.AddAgent(this);
     }
 
@@ -159,41 +174,88 @@ public sealed class NavMeshAgent : Behaviour
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         var nav = Runtime.Current.Navigation;
-        if (crowd != nav)
+        if (crowd != nav.Crowd)
         {
             crowd?.RemoveAgent(this);
-            crowd = nav;
-            nav.AddAgent(this);
+            crowd = nav.Crowd;
+            crowd.AddAgent(this);
         }
         nav.ServePending();
         var pos = transform.position;
-        var desired = Vector3.Zero;
-        if (hasPath && !isStopped)
+        float left = 0f;
+        var desired = hasPath && !isStopped ? Wanted(pos, dt, out left) : Vector3.Zero;
+        if (holdFrames > 0)
         {
-            var corners = currentPath.cornerList;
-            float reach = MathF.Max(0.05f, speed * dt);
-            while (corner < corners.Count - 1 && FlatDistance(pos, corners[corner]) <= reach) corner++;
-            float remaining = remainingDistance;
-            if (remaining > stoppingDistance && corner < corners.Count)
-            {
-                var to = corners[corner] - pos;
-                to.Y = 0f;
-                float len = to.Length();
-                if (len > 1e-5f)
-                {
-                    float target = speed;
-                    if (autoBraking && corner == corners.Count - 1) target = MathF.Min(speed, MathF.Sqrt(2f * acceleration * (remaining - stoppingDistance)));
-                    // Never overshoot the corner in one frame.
-                    target = MathF.Min(target, len / dt);
-                    desired = to / len * target;
-                }
-            }
+            holdFrames--;
+            desired = Vector3.Zero;
         }
-        velocityField = MoveTowards(velocityField, desired, acceleration * dt);
-        var push = nav.Separation(this, pos, MathF.Max(1f, speed * 2f));
-        var next = nav.Constrain(pos, (velocityField + push) * dt, areaMask);
+        bool walking = desired.LengthSquared() > 0f;
+        // Only a walker looks ahead; one standing needs to know just who touches it.
+        crowd.Gather(this, pos, walking);
+        // Someone stands on the spot it was pushed from: it waits, so two who came to rest too close part instead of
+        // pushing each other forever.
+        if (walking && resting && crowd.Taken(this, restSpot)) walking = false;
+        if (!walking)
+        {
+            desired = Vector3.Zero;
+        }
+        else
+        {
+            desired = crowd.Steer(nav, this, pos, desired, left > SqueezeUntil);
+            // Boxed in: stand a moment before looking again, as a person would, rather than weigh every way each frame.
+            if (desired.LengthSquared() == 0f) holdFrames = HoldFrames;
+        }
+        velocityField = crowd.KeepClear(this, pos, MoveTowards(velocityField, desired, acceleration * dt), dt);
+        var push = crowd.Separation(this, pos, MathF.Max(1f, speed * 2f));
+        var step = crowd.KeepClear(this, pos, velocityField + push, dt) * dt;
+        var next = nav.Constrain(pos, step, areaMask);
+        // An edge held back a part of the step: the agent really walks along the edge, and that is what its neighbours
+        // should expect.
+        if (MathF.Abs(next.X - pos.X - step.X) > 1e-5f) velocityField.X = 0f;
+        if (MathF.Abs(next.Z - pos.Z - step.Z) > 1e-5f) velocityField.Z = 0f;
         transform.position = next;
         if (updateRotation && velocityField.LengthSquared() > 1e-4f) Turn(velocityField, dt);
+    }
+
+    // The velocity the path asks for, before anyone else is taken into account. Once arrived, the agent keeps the spot
+    // where it came to rest and walks back to it when pushed away, so a passer cannot shove it out of its place.
+    private Vector3 Wanted(Vector3 pos, float dt, out float left)
+    {
+        left = 0f;
+        if (resting)
+        {
+            var back = restSpot - pos;
+            back.Y = 0f;
+            float gap = back.Length();
+            return gap > RestSlack ? Toward(back, gap, gap - RestSlack, dt) : Vector3.Zero;
+        }
+        var corners = currentPath.cornerList;
+        float reach = MathF.Max(0.05f, speed * dt);
+        while (corner < corners.Count - 1 && FlatDistance(pos, corners[corner]) <= reach) corner++;
+        float remaining = remainingDistance;
+        left = remaining - stoppingDistance;
+        if (remaining <= stoppingDistance || corner >= corners.Count)
+        {
+            if (velocityField.LengthSquared() < NavigationCrowd.StandingSpeed * NavigationCrowd.StandingSpeed)
+            {
+                resting = true;
+                restSpot = pos;
+            }
+            return Vector3.Zero;
+        }
+        var to = corners[corner] - pos;
+        to.Y = 0f;
+        float len = to.Length();
+        if (len <= 1e-5f) return Vector3.Zero;
+        return Toward(to, len, autoBraking && corner == corners.Count - 1 ? remaining - stoppingDistance : float.PositiveInfinity, dt);
+    }
+
+    // Up to full speed along `to` (flat, `len` long), slow enough to stop within `brakeWithin` and never past its end in one frame.
+    private Vector3 Toward(Vector3 to, float len, float brakeWithin, float dt)
+    {
+        float target = MathF.Min(speed, MathF.Sqrt(2f * acceleration * brakeWithin));
+        target = MathF.Min(target, len / dt);
+        return to / len * target;
     }
 
     private void Turn(Vector3 heading, float dt)
@@ -205,10 +267,17 @@ public sealed class NavMeshAgent : Behaviour
         transform.rotation = angle <= maxStep || angle < 1e-3f ? goal : Quaternion.Slerp(now, goal, maxStep / angle);
     }
 
+    int IListSlot.ListSlot
+    {
+        get => crowdIndex;
+        set => crowdIndex = value;
+    }
+
     internal override void OnCloned()
     {
         currentPath = new NavMeshPath();
         crowd = null;
+        resting = false;
         crowdIndex = -1;
         queued = false;
     }

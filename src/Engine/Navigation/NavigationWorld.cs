@@ -7,14 +7,8 @@ namespace Tidekeeper.Engine;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private const float CrowdCell = 2f;
     private readonly List<Vector3> points = new(64);
-    private readonly List<NavMeshAgent> agents = new(32);
     private NavGrid? grid;
-    private int[] crowdBuckets = new int[256];
-    private int[] crowdNext = new int[64];
-    private Vector3[] crowdPositions = new Vector3[64];
-    private int crowdFrame = -1;
     private readonly Queue<NavMeshAgent> pending = new(32);
     private int budgetFrame = -1;
     private int budgetSpent;
@@ -28,6 +22,9 @@ public sealed class NavigationWorld
 
     /// <summary>How far from the mesh a path's start or end may lie and still be snapped onto it, world units.</summary>
     public float pathSnapDistance = 1.5f;
+
+    /// <summary>The agents and obstacle discs walking this mesh, and how they keep out of each other's way.</summary>
+    internal NavigationCrowd Crowd { get; } = new();
 
     /// <summary>True once a walkable area was baked.</summary>
     public bool IsBaked => grid is not null;
@@ -161,6 +158,16 @@ public sealed class NavigationWorld
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    /// <summary>Whether a walker standing at <paramref name="from"/> may head for <paramref name="to"/>: true when the end lies on the masked areas, or when the walker is off them already (nothing holds it there).</summary>
+    internal bool MayHeadFor(Vector3 from, Vector3 to, int mask)
+    {
+        if (grid is null) return true;
+        int here = grid.CellAt(from.X, from.Z);
+        if (here < 0 || !grid.Walkable(here, mask)) return true;
+        int cell = grid.CellAt(to.X, to.Z);
+        return cell >= 0 && grid.Walkable(cell, mask);
+    }
+
     /// <summary>
     /// Moves a ground point by a step while keeping it on the masked areas: a blocked step slides along the edge
     /// (one axis at a time) or stays; the result takes the mesh's height. Off the mesh the step is taken as it is.
@@ -190,79 +197,4 @@ public sealed class NavigationWorld
         to.Y = grid.HeightOf(cell);
         return to;
     }
-
-    internal void AddAgent(NavMeshAgent agent)
-    {
-        agent.crowdIndex = agents.Count;
-        agents.Add(agent);
-        crowdFrame = -1;
-    }
-
-    internal void RemoveAgent(NavMeshAgent agent)
-    {
-        int i = agent.crowdIndex;
-        if (i < 0 || i >= agents.Count || agents[i] != agent) return;
-        var moved = agents[^1];
-        agents[i] = moved;
-        moved.crowdIndex = i;
-        agents.RemoveAt(agents.Count - 1);
-        agent.crowdIndex = -1;
-        crowdFrame = -1;
-    }
-
-    /// <summary>Push (units/s) that moves an agent away from agents closer than their two radii, from positions at the frame's start.</summary>
-    internal Vector3 Separation(NavMeshAgent self, Vector3 position, float strength)
-    {
-        RefreshCrowd();
-        var push = Vector3.Zero;
-        int cx = (int)MathF.Floor(position.X / CrowdCell), cz = (int)MathF.Floor(position.Z / CrowdCell);
-        for (int dz = -1; dz <= 1; dz++)
-        {
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                for (int e = crowdBuckets[CrowdHash(cx + dx, cz + dz)]; e >= 0; e = crowdNext[e])
-                {
-                    var other = agents[e];
-                    if (other == self) continue;
-                    var d = position - crowdPositions[e];
-                    d.Y = 0f;
-                    float range = MathF.Min(self.radius + other.radius, CrowdCell);
-                    float dist2 = d.LengthSquared();
-                    if (dist2 >= range * range) continue;
-                    float dist = MathF.Sqrt(dist2);
-                    // Agents on the very same spot part along a direction fixed by their order.
-                    var away = dist > 1e-4f ? d / dist : (self.crowdIndex < e ? Vector3.UnitX : -Vector3.UnitX);
-                    push += away * (strength * (1f - dist / range));
-                }
-            }
-        }
-        return push;
-    }
-
-    private void RefreshCrowd()
-    {
-        int frame = Time.frameCount;
-        if (frame == crowdFrame) return;
-        crowdFrame = frame;
-        int n = agents.Count;
-        if (crowdPositions.Length < n)
-        {
-            crowdPositions = new Vector3[n * 2];
-            crowdNext = new int[n * 2];
-        }
-        int want = 256;
-        while (want < n * 2) want <<= 1;
-        if (crowdBuckets.Length < want) crowdBuckets = new int[want];
-        Array.Fill(crowdBuckets, -1);
-        for (int i = 0; i < n; i++)
-        {
-            var p = agents[i].transform.position;
-            crowdPositions[i] = p;
-            int b = CrowdHash((int)MathF.Floor(p.X / CrowdCell), (int)MathF.Floor(p.Z / CrowdCell));
-            crowdNext[i] = crowdBuckets[b];
-            crowdBuckets[b] = i;
-        }
-    }
-
-    private int CrowdHash(int x, int z) => unchecked(x * 73856093 ^ z * 19349663) & (crowdBuckets.Length - 1);
 }

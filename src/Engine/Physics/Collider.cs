@@ -18,10 +18,13 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal int proxy = -1;
     internal int contactCount;
-    internal int firstEntry = -1;
     internal int largeSlot = -1;
     internal bool queuedToSync;
     internal int filedLayer;
+    // The owner's transform and layer, kept here while registered so refiling a moved collider reads one object
+    // less; the layer is told by the owner when it changes.
+    internal Transform? ownTransform;
+    internal int ownerLayer;
     internal int cellMinX, cellMinY, cellMinZ, cellMaxX, cellMaxY, cellMaxZ;
 
     /// <summary>A trigger reports contacts but never blocks movement.</summary>
@@ -75,11 +78,12 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape when the transform or an authored value changed; true if it did.</summary>
     internal bool Refresh()
     {
-        var m = transform.localToWorldMatrix;
+        var t = ownTransform ?? transform;
+        var m = t.localToWorldMatrix;
         if (!shapeDirty && m == syncedMatrix) return false;
         syncedMatrix = m;
         shapeDirty = false;
-        BuildShape(m, transform.rotation, Vector3.Abs(transform.lossyScale));
+        BuildShape(m, t.rotation, Vector3.Abs(t.lossyScale));
         worldBounds = shape.ComputeBounds();
         return true;
     }
@@ -110,9 +114,9 @@ public abstract class Collider : Behaviour
         world = null;
         slot = -1;
         contactCount = 0;
-        firstEntry = -1;
         largeSlot = -1;
         proxy = -1;
+        ownTransform = null;
         queuedToSync = false;
         shapeDirty = true;
     }

@@ -18,7 +18,6 @@ public sealed class PhysicsWorld : IFrameSystem
     public const float DefaultCellSize = 4f;
 
     private readonly List<Collider> colliders = new(256);
-    private readonly List<Collider> triggers = new(64);
     private readonly uint[] interacts = new uint[32];
     private readonly string[] layerNames = new string[32];
     private readonly SpatialHash hash = new(DefaultCellSize);
@@ -27,6 +26,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ContactEvent> removalEvents = new(16);
     private readonly List<ulong> endedKeys = new(16);
     private readonly List<Collider> candidates = new(64);
+    private readonly List<int> candidateIds = new(64);
+    private int triggerCount;
     private readonly List<Collider> solidCandidates = new(64);
     private int stamp;
     private readonly List<Collider> moved = new(256);
@@ -136,40 +137,65 @@ public sealed class PhysicsWorld : IFrameSystem
     public void Step()
     {
         SyncTransforms();
+        hash.KeepInOrder();
         stamp++;
         stepEvents.Clear();
-        for (int i = 0; i < triggers.Count; i++) FindContacts(triggers[i]);
+        // Triggers in id order, which follows the grid, so one trigger's neighbourhood is still at hand for the next.
+        if (triggerCount > 0)
+        {
+            for (int id = 0; id < hash.IdCount; id++)
+            {
+                if (hash.IsTrigger(id)) FindContacts(id);
+            }
+        }
         CollectEnded();
         Dispatch(stepEvents, 0, stepEvents.Count);
         stepEvents.Clear();
     }
 
-    private void FindContacts(Collider trigger)
+    private void FindContacts(int trigger)
     {
-        candidates.Clear();
-        int layer = trigger.filedLayer;
-        Gather(trigger.worldBounds, interacts[layer & 31], candidates);
-        for (int i = 0; i < candidates.Count; i++)
+        int layer = hash.LayerOf(trigger);
+        var box = hash.BoundsOf(trigger);
+        hash.Exclude(trigger, ++queryStamp);
+        if (!hash.QueryIds(box, interacts[layer], queryStamp, out var found))
         {
-            var other = candidates[i];
-            if (other == trigger || !LayersInteract(layer, other.filedLayer)) continue;
-            if (!Geometry.Overlap(trigger.shape, other.shape)) continue;
-            ulong key = Key(trigger, other);
+            GatherAllIds(trigger, box, interacts[layer]);
+            found = CollectionsMarshal.AsSpan(candidateIds);
+        }
+        ref readonly var shape = ref hash.ShapeOf(trigger);
+        // Only interacting layers were asked for (the matrix is symmetric), and a trigger found earlier in this
+        // pass has already met this one.
+        foreach (int other in found)
+        {
+            if ((other < trigger) & hash.IsTrigger(other) || !Geometry.Overlap(shape, hash.ShapeOf(other))) continue;
+            ulong key = Key(hash.InstanceIdOf(trigger), hash.InstanceIdOf(other));
             // One lookup finds the contact or makes room for it.
             ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
             if (open)
             {
-                if (c.seen == stamp) continue;
                 c.seen = stamp;
                 stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
             }
             else
             {
-                c = new Contact(trigger, other, stamp);
-                trigger.contactCount++;
-                other.contactCount++;
-                stepEvents.Add(new ContactEvent(trigger, other, key, ContactPhase.Enter));
+                var a = hash.ColliderOf(trigger);
+                var b = hash.ColliderOf(other);
+                c = new Contact(a, b, stamp);
+                a.contactCount++;
+                b.contactCount++;
+                stepEvents.Add(new ContactEvent(a, b, key, ContactPhase.Enter));
             }
+        }
+    }
+
+    /// <summary>Ids of every collider on the layers whose bounds touch the box, for a box too big for the grid.</summary>
+    private void GatherAllIds(int trigger, Bounds box, uint layers)
+    {
+        candidateIds.Clear();
+        for (int id = 0; id < hash.IdCount; id++)
+        {
+            if (id != trigger && hash.IsFiled(id) && (layers & (1u << hash.LayerOf(id))) != 0 && hash.BoundsOf(id).Intersects(box)) candidateIds.Add(id);
         }
     }
 
@@ -240,9 +266,9 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    private static ulong Key(Collider a, Collider b)
+    private static ulong Key(int a, int b)
     {
-        uint x = unchecked((uint)a.GetInstanceID()), y = unchecked((uint)b.GetInstanceID());
+        uint x = unchecked((uint)a), y = unchecked((uint)b);
         return x < y ? ((ulong)x << 32) | y : ((ulong)y << 32) | x;
     }
 
@@ -252,13 +278,12 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = this;
         c.slot = colliders.Count;
         colliders.Add(c);
-        if (c.isTrigger) triggers.Add(c);
+        if (c.isTrigger) triggerCount++;
+        c.ownTransform = c.transform;
+        c.ownerLayer = c.gameObject.layer;
         (c.transform.colliders ??= new List<Collider>(1)).Add(c);
         c.Refresh();
-        c.cellMinX = int.MinValue;
-        hash.UpdateCells(c);
-        if (hash.NeedsGrowth(colliders.Count)) hash.Rebuild(colliders);
-        else hash.Insert(c);
+        hash.Add(c);
         // Room for a contact per collider: a shoal inside one big trigger opens one each, so a new peak of contacts
         // never grows these in play.
         int room = Math.Max(64, colliders.Count);
@@ -266,6 +291,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (endedKeys.Capacity < room) endedKeys.Capacity = room * 2;
         if (removalEvents.Capacity < room / 4) removalEvents.Capacity = room / 2;
         if (candidates.Capacity < room / 4) candidates.Capacity = room / 2;
+        if (candidateIds.Capacity < room / 4) candidateIds.Capacity = room / 2;
         if (solidCandidates.Capacity < room / 4) solidCandidates.Capacity = room / 2;
         if (moved.Capacity < colliders.Count) moved.Capacity = colliders.Count * 2;
         if (room > contactRoom)
@@ -287,8 +313,9 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = null;
         c.queuedToSync = false;
         c.transform.colliders?.Remove(c);
+        c.ownTransform = null;
         hash.Release(c);
-        if (c.isTrigger) triggers.Remove(c);
+        if (c.isTrigger) triggerCount--;
         if (c.contactCount > 0) EndContactsOf(c);
     }
 
@@ -297,8 +324,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal void TriggerFlagChanged(Collider c)
     {
-        if (c.isTrigger) triggers.Add(c);
-        else triggers.Remove(c);
+        triggerCount += c.isTrigger ? 1 : -1;
+        hash.SetTrigger(c);
     }
 
     private void EndContactsOf(Collider c)
@@ -341,13 +368,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         c.queuedToSync = false;
         c.Refresh();
-        if (!hash.UpdateCells(c) && c.gameObject.layer == c.filedLayer)
-        {
-            hash.UpdateBounds(c);
-            return;
-        }
-        hash.Remove(c);
-        hash.Insert(c);
+        hash.Refile(c);
     }
 
     /// <summary>Candidates on the <paramref name="layers"/> (a bit per layer) whose bounds touch the box (transforms must be synced first).</summary>

@@ -88,13 +88,18 @@ public sealed class NavMeshAgentTests : IDisposable
     {
         var agents = new List<NavMeshAgent>();
         for (int i = 0; i < 10; i++) agents.Add(Agent(new Vector3(-8, 0, -8 + i * 1.5f)));
+        // A character in their way, so they steer round it and round each other as they close in.
+        var player = new GameObject("player");
+        player.transform.position = new Vector3(6, 0, 0);
+        player.AddComponent<NavMeshObstacle>();
         host.RunFrames(2);
         foreach (var a in agents) a.SetDestination(new Vector3(8, 0, 0));
         host.RunFrames(5);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 120; i++)
         {
             foreach (var a in agents) a.SetDestination(new Vector3(8, 0, 0));
+            player.transform.position += new Vector3(0, 0, 0.01f);
             host.Step();
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
