@@ -25,6 +25,9 @@ public sealed class Autoplayer
     public const int BillRound = 4;
     public const float NearBill = 6f;
 
+    /// <summary>The share of the next zone's price an upgrade never dips into.</summary>
+    public const float ZoneReserveShare = 0.5f;
+
     /// <summary>How wide a berth a pool of unwanted fish gets: a catch's reach and a little more.</summary>
     public const float PoolBerth = 3.5f;
 
@@ -215,8 +218,10 @@ public sealed class Autoplayer
             Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(side, 0, 0));
             return;
         }
-        // On land, coins left over once the next zone is paid for go on the cheapest useful upgrade.
-        var upgrade = atSea ? null : shopper.Pick(DataManager.Ins != null ? DataManager.Ins.Coin : 0, NextZonePrice());
+        // On land, coins beyond a share of the next zone's price go on the cheapest useful upgrade: waiting for a whole
+        // zone's price to spare would almost never come, since every zone is bought as soon as it is covered.
+        int reserve = (int)(NextZonePrice() * ZoneReserveShare);
+        var upgrade = atSea ? null : shopper.Pick(DataManager.Ins != null ? DataManager.Ins.Coin : 0, reserve);
         if (upgrade != null)
         {
             shopper.Start(upgrade);

@@ -68,12 +68,14 @@ public sealed class AutoplayJobTests : IDisposable
         PlayUntil(() => !UpgradeScreenOpen && !ScreenNavigator.Ins.ScreenOpen, 10f, "the upgrade screen closed");
     }
 
-    // With the starting pile picked up the bag is affordable, but not the bag and the first zone together.
+    // Once the starting pile is picked up the bag is affordable, but only by dipping into what the first zone keeps back.
     [Fact]
-    public void CoinsThatTheNextZoneNeeds_AreNotSpentOnAnUpgrade()
+    public void CoinsKeptBackForTheNextZone_AreNotSpentOnAnUpgrade()
     {
         int bagCost = Line(UpgradeLines.Bag).UpgradeLevelDatas[0].Cost;
-        DataManager.Ins.Coin = bagCost - 1;
+        int reserve = (int)(ZoneChain.Map0[0].Price * Autoplayer.ZoneReserveShare);
+        int pile = CustomerManager.Ins.cashierDesk.MoneyContainer.products.Sum(p => ((MoneyProduct)p).Value);
+        DataManager.Ins.Coin = bagCost + reserve - 1 - pile;
         bool sawScreen = false;
         int most = 0;
         int frames = (int)(15f / GameFixture.Dt);
@@ -85,7 +87,7 @@ public sealed class AutoplayJobTests : IDisposable
             most = Math.Max(most, DataManager.Ins.Coin);
         }
 
-        Assert.InRange(most, bagCost, bagCost + ZoneChain.Map0[0].Price - 1);
+        Assert.InRange(most, bagCost, bagCost + reserve - 1);
         Assert.False(sawScreen);
         Assert.Equal(0, Line(UpgradeLines.Bag).Level);
     }
