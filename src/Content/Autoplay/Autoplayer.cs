@@ -25,6 +25,9 @@ public sealed class Autoplayer
     public const int BillRound = 4;
     public const float NearBill = 6f;
 
+    /// <summary>The share of the next zone's price an upgrade never dips into.</summary>
+    public const float ZoneReserveShare = 0.5f;
+
     /// <summary>How wide a berth a pool of unwanted fish gets: a catch's reach and a little more.</summary>
     public const float PoolBerth = 3.5f;
 
@@ -43,6 +46,7 @@ public sealed class Autoplayer
     public const float RouteSnap = 4f;
 
     private readonly NavMeshPath path = new();
+    private readonly UpgradeShopper shopper = new();
     private readonly List<FishManager> fishManagers = new();
     private readonly List<BuyFeatureZone> zones = new();
     private readonly List<MoneyProduct> bills = new();
@@ -107,6 +111,12 @@ public sealed class Autoplayer
             scanned = false;
             return;
         }
+        if (shopper.Step(input, out bool tapped))
+        {
+            tapping |= tapped;
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
         if (CloseCards(input))
         {
             input.GamepadStick = Vector2.Zero;
@@ -139,10 +149,7 @@ public sealed class Autoplayer
         Job = "closing an ad";
         var close = adView.CloseObject;
         if (close == null || !close.activeInHierarchy || Time.unscaledTime < nextKeyAt) return true;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)close.transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        runtime.Input.SetPointer(true, new Vector2(centre.X, centre.Y));
+        runtime.Input.SetPointer(true, UpgradeShopper.Centre((RectTransform)close.transform));
         tapping = true;
         nextKeyAt = Time.unscaledTime + 0.5f;
         return true;
@@ -209,6 +216,16 @@ public sealed class Autoplayer
             // Beside the glass: east of a shop tank, west of a showcase against the east wall.
             var side = stock.transform.position.X > 15f ? -1.7f : 2f;
             Go("stocking the " + stock.gameObject.name, stock.transform.position + new Vector3(side, 0, 0));
+            return;
+        }
+        // On land, coins beyond a share of the next zone's price go on the cheapest useful upgrade: waiting for a whole
+        // zone's price to spare would almost never come, since every zone is bought as soon as it is covered.
+        int reserve = (int)(NextZonePrice() * ZoneReserveShare);
+        var upgrade = atSea ? null : shopper.Pick(DataManager.Ins != null ? DataManager.Ins.Coin : 0, reserve);
+        if (upgrade != null)
+        {
+            shopper.Start(upgrade);
+            Job = "buying an upgrade";
             return;
         }
         var zone = AffordableZone();
@@ -300,6 +317,17 @@ public sealed class Autoplayer
             if (EngineObject.IsAlive(zone) && zone.gameObject.activeInHierarchy && zone.RemainingPrice <= coins) return zone;
         }
         return null;
+    }
+
+    /// <summary>What the cheapest zone not yet bought still costs, on sale or still to come; nothing once all are bought.</summary>
+    private int NextZonePrice()
+    {
+        int price = int.MaxValue;
+        foreach (var zone in zones)
+        {
+            if (EngineObject.IsAlive(zone) && zone.Feature != null && !zone.Feature.IsUnlocked) price = Math.Min(price, zone.RemainingPrice);
+        }
+        return price == int.MaxValue ? 0 : price;
     }
 
     private MoneyProduct NearestLooseBill(Vector3 at, out int count)

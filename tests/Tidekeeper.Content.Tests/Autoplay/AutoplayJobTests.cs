@@ -1,3 +1,4 @@
+using ZalExtension.GUI;
 using Tidekeeper.Content.Tests.Beach;
 using Tidekeeper.Content.Tests.Flow;
 
@@ -42,5 +43,52 @@ public sealed class AutoplayJobTests : IDisposable
         for (int i = 0; i < play.Player.MainBagData.Capacity; i++) play.Player.MainBagData.GetFish(SeaLife.Data(101));
         play.Teleport(new Vector3(x, 0f, z));
         PlayUntil(() => play.Position.Z < Autoplayer.SeaEdgeZ - 1f, 60f, "the swimmer back on the beach");
+    }
+
+    private static UpgradeData Line(string id) => UpgradeLines.Find(DataManager.Ins.upgradeDatas, id);
+
+    private static bool UpgradeScreenOpen => GUIController.Ins.Screens.Any(s => s is UpgradeGUI { IsOpenning: true });
+
+    [Fact]
+    public void CoinsToSpareBeyondTheNextZone_BuyTheBagUpgradeThroughTheScreen_WhichIsClosedAfter()
+    {
+        var bag = Line(UpgradeLines.Bag);
+        int capacity = play.Player.MainBagData.Capacity;
+        DataManager.Ins.Coin = 1000;
+        bool sawScreen = false;
+        PlayUntil(() =>
+        {
+            sawScreen |= UpgradeScreenOpen;
+            return bag.Level == 1;
+        }, 20f, "the bag upgrade bought");
+
+        Assert.True(sawScreen);
+        Assert.Equal(1000 - bag.UpgradeLevelDatas[0].Cost, DataManager.Ins.Coin);
+        Assert.True(play.Player.MainBagData.Capacity > capacity);
+        PlayUntil(() => !UpgradeScreenOpen && !ScreenNavigator.Ins.ScreenOpen, 10f, "the upgrade screen closed");
+    }
+
+    // Once the starting pile is picked up the bag is affordable, but only by dipping into what the first zone keeps back.
+    [Fact]
+    public void CoinsKeptBackForTheNextZone_AreNotSpentOnAnUpgrade()
+    {
+        int bagCost = Line(UpgradeLines.Bag).UpgradeLevelDatas[0].Cost;
+        int reserve = (int)(ZoneChain.Map0[0].Price * Autoplayer.ZoneReserveShare);
+        int pile = CustomerManager.Ins.cashierDesk.MoneyContainer.products.Sum(p => ((MoneyProduct)p).Value);
+        DataManager.Ins.Coin = bagCost + reserve - 1 - pile;
+        bool sawScreen = false;
+        int most = 0;
+        int frames = (int)(15f / GameFixture.Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            player.Apply(play.Host.Runtime);
+            play.Host.Step();
+            sawScreen |= UpgradeScreenOpen;
+            most = Math.Max(most, DataManager.Ins.Coin);
+        }
+
+        Assert.InRange(most, bagCost, bagCost + reserve - 1);
+        Assert.False(sawScreen);
+        Assert.Equal(0, Line(UpgradeLines.Bag).Level);
     }
 }
