@@ -19,6 +19,9 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> applicationListeners = new();
     private readonly List<Behaviour> starting = new();
     private bool needsCompaction;
+    // Awake, undestroyed behaviours in all and per loop: the most each list can ever hold. The lists are sized as
+    // behaviours are built, so a crowd built ahead and switched on later in play grows none of them.
+    private int awakeAll, awakeUpdate, awakeLate, awakeFixed, awakeApp;
     private const BehaviourCallbacks LoopFlags = BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate | BehaviourCallbacks.FixedUpdate | BehaviourCallbacks.Application;
 
     public Lifecycle(FaultLog faults) => this.faults = faults;
@@ -35,6 +38,7 @@ internal sealed class Lifecycle
         {
             b.awoken = true;
             b.callbacks = CallbacksOf(b.GetType());
+            Count(b.callbacks, 1);
             if ((b.callbacks & BehaviourCallbacks.Trigger) != 0) go.triggerListeners++;
             try { b.Awake(); }
             catch (Exception e) { faults.Report(e, nameof(Behaviour.Awake), b, go); }
@@ -217,6 +221,33 @@ internal sealed class Lifecycle
             if (!b.enableCalled) b.inLoops = false;
         }
         list.RemoveAll(b => !b.enableCalled);
+    }
+
+    /// <summary>An awake behaviour is destroyed: it no longer counts toward the loops' room.</summary>
+    public void Forget(Behaviour b)
+    {
+        if (b.awoken) Count(b.callbacks, -1);
+    }
+
+    private void Count(BehaviourCallbacks flags, int delta)
+    {
+        awakeAll += delta;
+        if ((flags & BehaviourCallbacks.Update) != 0) awakeUpdate += delta;
+        if ((flags & BehaviourCallbacks.LateUpdate) != 0) awakeLate += delta;
+        if ((flags & BehaviourCallbacks.FixedUpdate) != 0) awakeFixed += delta;
+        if ((flags & BehaviourCallbacks.Application) != 0) awakeApp += delta;
+        if (delta < 0) return;
+        Room(joining, awakeAll);
+        Room(starting, awakeAll);
+        Room(updates, awakeUpdate);
+        Room(lateUpdates, awakeLate);
+        Room(fixedUpdates, awakeFixed);
+        Room(applicationListeners, awakeApp);
+    }
+
+    private static void Room(List<Behaviour> list, int wanted)
+    {
+        if (list.Capacity < wanted) list.Capacity = Math.Max(wanted, list.Capacity * 2);
     }
 
     /// <summary>Marks the loops for compaction after a behaviour left them.</summary>

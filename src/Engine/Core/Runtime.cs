@@ -328,6 +328,7 @@ public sealed class Runtime : IDisposable
                     catch (Exception e) { Faults.Report(e, nameof(Behaviour.OnDestroy), b, b.owner); }
                 }
                 if (b.awoken && (b.callbacks & BehaviourCallbacks.Trigger) != 0) b.owner.triggerListeners--;
+                Lifecycle.Forget(b);
                 b.owner.components.Remove(b);
                 b.destroyed = true;
                 Lifecycle.MarkStale();
@@ -375,6 +376,7 @@ public sealed class Runtime : IDisposable
                 {
                     try { b.OnDestroy(); }
                     catch (Exception e) { Faults.Report(e, nameof(Behaviour.OnDestroy), b, go); }
+                    Lifecycle.Forget(b);
                 }
             }
             c.destroyed = true;

@@ -117,6 +117,16 @@ internal sealed class SiblingList<T> where T : class, IListSlot
         gaps = 0;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="members"/> at once however they come and go: an eighth more than that, so a full
+    /// list always holds enough gaps to close rather than grow.
+    /// </summary>
+    public void EnsureRoom(int members)
+    {
+        int wanted = members + members / 7 + 1;
+        if (items.Length < wanted) Array.Resize(ref items, wanted);
+    }
+
     private void Grow() => Array.Resize(ref items, Math.Max(4, items.Length * 2));
 
     /// <summary>Walks the members in order; like a list's, it fails if the list changes during the walk.</summary>

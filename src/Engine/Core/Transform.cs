@@ -11,6 +11,8 @@ public class Transform : Component, IListSlot
     internal SiblingList<Transform> children = new();
     // Place among the parent's children; a root's place among the scene roots is its object's.
     private int siblingSlot = -1;
+    // Most children asked room for so far; reservations from several owners add up.
+    private int plannedChildren;
     private Vector3 localPositionField;
     private Quaternion localRotationField = Quaternion.Identity;
     private Vector3 localScaleField = Vector3.One;
@@ -41,6 +43,17 @@ public class Transform : Component, IListSlot
 
     /// <summary>Number of direct children.</summary>
     public int childCount => children.Count;
+
+    /// <summary>
+    /// Makes room ahead for <paramref name="more"/> children on top of those already planned (or present), so objects
+    /// later parented here in play allocate nothing, however they come and go.
+    /// </summary>
+    public void ReserveChildren(int more)
+    {
+        if (more <= 0) return;
+        plannedChildren = Math.Max(plannedChildren, children.Count) + more;
+        children.EnsureRoom(plannedChildren);
+    }
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => children[index];
@@ -319,6 +332,7 @@ public class Transform : Component, IListSlot
     {
         parentField = null;
         children = new SiblingList<Transform>(children.Count);
+        plannedChildren = 0;
         siblingSlot = -1;
         colliders = null;
         worldDirty = true;

@@ -153,6 +153,12 @@ public sealed class NavMeshAgent : Behaviour, IListSlot
     }
 
     /// <inheritdoc/>
+    protected internal override void Awake() => Runtime.Current.Navigation.ReserveAgent();
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => Runtime.Current.Navigation.ReleaseAgent();
+
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         crowd = Runtime.Current.Navigation.Crowd;

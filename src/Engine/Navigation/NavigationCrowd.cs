@@ -302,10 +302,7 @@ internal sealed class NavigationCrowd
         bool consecutive = frame == snapshotFrame + 1;
         snapshotFrame = frame;
         count = agents.Count + obstacles.Count;
-        if (positions.Length < count) Grow(count * 2);
-        int want = 256;
-        while (want < count * 2) want <<= 1;
-        if (buckets.Length < want) buckets = new int[want];
+        Room(count);
         Array.Fill(buckets, -1);
         widest = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -323,6 +320,23 @@ internal sealed class NavigationCrowd
             var v = obstacle.velocity;
             Insert(agents.Count + i, p, new Vector2(v.X, v.Z), obstacle.radius);
         }
+    }
+
+    /// <summary>Makes room for <paramref name="members"/> agents built ahead, so their joining allocates nothing.</summary>
+    internal void Reserve(int members)
+    {
+        if (agents.Capacity < members) agents.Capacity = Math.Max(members, agents.Capacity * 2);
+        Room(members + obstacles.Count);
+        // New arrays hold no positions yet: everyone is gathered again before the next query.
+        snapshotFrame = -1;
+    }
+
+    private void Room(int members)
+    {
+        if (positions.Length < members) Grow(members * 2);
+        int want = 256;
+        while (want < members * 2) want <<= 1;
+        if (buckets.Length < want) buckets = new int[want];
     }
 
     private void Insert(int entry, Vector3 position, Vector2 velocity, float radius)

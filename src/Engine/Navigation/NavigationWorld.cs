@@ -10,6 +10,7 @@ public sealed class NavigationWorld
     private readonly List<Vector3> points = new(64);
     private NavGrid? grid;
     private readonly Queue<NavMeshAgent> pending = new(32);
+    private int builtAgents;
     private int budgetFrame = -1;
     private int budgetSpent;
 
@@ -197,4 +198,15 @@ public sealed class NavigationWorld
         to.Y = grid.HeightOf(cell);
         return to;
     }
+
+    /// <summary>An agent was built: the crowd and the request line make room for it now rather than when it first walks.</summary>
+    internal void ReserveAgent()
+    {
+        builtAgents++;
+        pending.EnsureCapacity(builtAgents);
+        Crowd.Reserve(builtAgents);
+    }
+
+    /// <summary>An agent was destroyed.</summary>
+    internal void ReleaseAgent() => builtAgents--;
 }

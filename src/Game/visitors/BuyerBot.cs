@@ -34,6 +34,8 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
         states.GetState<QueingState>();
         states.GetState<CashingState>();
         states.GetState<GoHomeState>();
+        // The order line is written over on every visit; the first is made here too.
+        if (Orders.Count == 0) Orders.Add(new MarinerRequirement());
     }
 
     public void SetOrders(List<MarinerRequirement> orders) => Orders = orders;
@@ -95,7 +97,7 @@ public class BuyerBot : CustomerBot<BuyerBot>, ICashierCustomer
     protected override void PrepareBubbles(int walkers)
     {
         base.PrepareBubbles(walkers);
-        if (orderPoint != null && orderPoint.followerTemplate != null) PoolObjects.Ins.Prewarm(orderPoint.followerTemplate, walkers);
+        if (orderPoint != null && orderPoint.followerTemplate != null) PrepareFollowers(orderPoint.followerTemplate, walkers);
     }
 
     /// <summary>Only before it joins the desk's queue may a customer give up: a queued one holds a place the desk counts on.</summary>

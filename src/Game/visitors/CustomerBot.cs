@@ -9,6 +9,13 @@ public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
     public CustomerBody currentModel;
     public CustomerAnimationController AnimationController;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Room for the body worn on each visit, made with the walker.
+        (modelParent != null ? modelParent : transform).ReserveChildren(1);
+    }
+
     /// <summary>A new visit where the walker stands: a new body, a clean slate, and its agent on the floor under it.</summary>
     public virtual void ResetStates()
     {
@@ -58,7 +65,13 @@ public abstract class CustomerBot<T> : Bot<T> where T : CustomerBot<T>
     /// <summary>Builds the bubbles <paramref name="walkers"/> more walkers show at once: one mood each.</summary>
     protected virtual void PrepareBubbles(int walkers)
     {
-        if (emojiPoint != null && emojiPoint.followerTemplate != null) PoolObjects.Ins.Prewarm(emojiPoint.followerTemplate, walkers);
+        if (emojiPoint != null && emojiPoint.followerTemplate != null) PrepareFollowers(emojiPoint.followerTemplate, walkers);
+    }
+
+    protected static void PrepareFollowers(TransformFollowerUI template, int count)
+    {
+        if (TransformFollowerManager.Ins != null) TransformFollowerManager.Ins.Prewarm(template, count);
+        else PoolObjects.Ins.Prewarm(template, count);
     }
 
     /// <summary>Forgets the walkers of <paramref name="leaving"/> that are back in the pool; returns how many are still out.</summary>

@@ -45,7 +45,9 @@ public class CustomerManager : Singleton<CustomerManager>
     {
         // The limit never passes the desk's queue, and those on the long walk out are still out of the pool while
         // newcomers take their places: walkers and bodies for three times the queue are built up front, never mid-play.
-        preparedFor = BuyerBot.Prepare(customerTemplate, WalkersPerQueuePlace * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
+        int prepared = BuyerBot.Prepare(customerTemplate, WalkersPerQueuePlace * (cashierDesk != null ? cashierDesk.QueueCount : maxCustomer), preparedFor);
+        if (prepared > preparedFor) MakeRoom(prepared - preparedFor, prepared);
+        preparedFor = prepared;
         // A payment is one bill per coin: the bills of two payments for the dearest fish sold are built up front too.
         if (!billsPrepared && cashierDesk != null)
         {
@@ -69,6 +71,14 @@ public class CustomerManager : Singleton<CustomerManager>
         GetNewOrders(availableStores, customer.Orders);
         customer.ResetStates();
         customer.OnGoHome = goneHome;
+    }
+
+    // Every walker built may be out at once: the lists and the crowd's parent hold them without growing in play.
+    private void MakeRoom(int more, int walkers)
+    {
+        transform.ReserveChildren(more);
+        spawnedCustomers.EnsureCapacity(walkers);
+        leavingCustomers.EnsureCapacity(walkers);
     }
 
     /// <summary>min(level + 5, +1 from level 5 on; the desk's queue places).</summary>

@@ -111,6 +111,8 @@ public sealed class BusinessTests : IDisposable
         play.Host.RunUntil(() => Data.Coin <= 40, 300, "60 coins paid into zone 1");
         play.WalkTo(4f, atGobyTank + new Vector3(0, 0, 0.6f));
         int paid = 100 - Data.Coin;
+        string left = (100 - paid).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(left, Zone(1).moneyRequirementUI.Follower.orderText.text);
         // Fish in the bag as if caught; catching has its own tests.
         for (int i = 0; i < 2; i++) play.Player.MainBagData.GetFish(SeaLife.Data(101));
         play.WalkTo(3f, atGobyTank);
@@ -120,7 +122,7 @@ public sealed class BusinessTests : IDisposable
         play.Restart();
         Assert.Equal(100 - paid, Data.Coin);
         Assert.Equal(100 - paid, Zone(1).RemainingPrice);
-        Assert.Equal((100 - paid).ToString(System.Globalization.CultureInfo.InvariantCulture), Zone(1).moneyRequirementUI.Follower.orderText.text);
+        Assert.Equal(left, Zone(1).moneyRequirementUI.Follower.orderText.text);
         Assert.Equal(0, Map0Pile.ProductCount);
         var tank = Tank("Goby Tank");
         Assert.Equal(2, tank.FishCount);

@@ -26,12 +26,18 @@ public sealed class CrowdTests : IDisposable
         var goby = Tank("Goby Tank");
         for (int i = 0; i < 2; i++) goby.SpawnFish();
         int startBills = Pile.ProductCount;
-        play.Host.RunUntil(() => Customers.spawnedCustomers.Count > 0, 600, "a customer arrived");
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Any(c => c.Mover.IsMoving), 600, "a customer walking in");
         Assert.All(Customers.spawnedCustomers, c => Assert.Equal(101, c.Orders.Single().Product.ID));
+        var walker = Customers.spawnedCustomers.First(c => c.Mover.IsMoving);
+        Assert.Equal((int)CustomerAnimState.Run, walker.AnimationController.animator.GetInteger(CustomerAnimationController.StateKey));
+        Assert.True(walker.orderPoint.spawnedFollower != null && walker.orderPoint.spawnedFollower.gameObject.activeInHierarchy, "no order over a shopper's head");
         play.Host.RunUntil(() => goby.FishCount == 1, 3000, "a customer took a goby");
         var buyer = Customers.spawnedCustomers.Single(c => c.ShoppingTank.fishes.Count == 1);
         Assert.Same(goby, buyer.TargetTank);
         Assert.Single(goby.spawnedFishes);
+        Assert.True(buyer.ShoppingTank.gameObject.activeInHierarchy, "the bought fish rides in a hidden tank");
+        Assert.Equal((int)CarryingState.Fish, buyer.AnimationController.animator.GetInteger(CustomerAnimationController.CarryTypeKey));
+        Assert.Null(buyer.orderPoint.spawnedFollower);
 
         play.Host.RunUntil(() => InState<CashingState>().Count >= 2, 6000, "two customers queued at the desk");
         play.Host.RunSeconds(3f);
@@ -39,12 +45,21 @@ public sealed class CrowdTests : IDisposable
         Assert.True(InState<CashingState>().Count >= 2, "a queued customer left without paying");
         var queued = Map0Desk.queingCustomers.Cast<BuyerBot>().ToList();
         var (front, second) = (queued[0], queued[1]);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(Vector3.DistanceSquared(queued[i].transform.position, Map0Desk.queuePositions[i].position) < queued[i].Mover.GetInteractableRange(), $"customer {i} is not at its queue place");
+            Assert.Equal((int)CustomerAnimState.Idle, queued[i].AnimationController.animator.GetInteger(CustomerAnimationController.StateKey));
+            Assert.True(ShowsMood(queued[i], EmojiType.NeedCash), $"customer {i} waits without asking to be served");
+        }
 
         // Round the desk's south end, clear of the pile, so the player picks up nothing on the way.
         play.WalkTo(15f, new Vector3(2f, Map0Layout.FloorHeight, -14f), new Vector3(7f, Map0Layout.FloorHeight, -14f), Map0Aquarium.DeskPlayerArea);
         play.Host.RunUntil(() => !Map0Desk.queingCustomers.Contains(front), 600, "the front customer paid");
         Assert.IsType<CashingState>(second.StateMachine.CurrentState);
         Assert.Same(second, Map0Desk.queingCustomers.Peek());
+        Assert.True(ShowsMood(front, EmojiType.Happy), "a paying customer is not pleased");
+        play.Host.Step();
+        if (second.StateMachine.CurrentState is CashingState { paidAt: < 0f }) Assert.Equal(Map0Desk.queuePositions[0].position, second.targetMove);
 
         // Paying holds a bill out over the tank at the desk for the length of the gesture, then the customer walks out.
         var paying = Assert.IsType<CashingState>(front.StateMachine.CurrentState);
@@ -66,6 +81,19 @@ public sealed class CrowdTests : IDisposable
         play.Host.RunUntil(() => second.StateMachine.CurrentState is GoHomeState, 900, "the second customer moved up and paid");
         play.Host.RunSeconds(2f);
         Assert.Equal(startBills + 2 * SeaLife.Data(101).Price, Pile.ProductCount);
+        play.Host.RunUntil(() => !front.IsAvailable, 3000, "the front customer walked out");
+        AssertLeftByAnExit(front);
+    }
+
+    private static bool ShowsMood(BuyerBot customer, EmojiType mood)
+        => customer.currentEmoji != null && customer.currentEmoji.gameObject.activeInHierarchy
+            && customer.currentEmoji.emojiImage.sprite == customer.currentEmoji.emojiSprites[(int)mood];
+
+    // Walkers leave by a door: one handed back to the pool anywhere else vanished in front of the player.
+    private static void AssertLeftByAnExit(Component walker)
+    {
+        float nearest = Customers.customerHomePositions.Min(e => Vector3.Distance(e.position, walker.transform.position));
+        Assert.True(nearest < 2f, $"{walker.name} left {nearest:0.0} units from the nearest exit");
     }
 
     [Fact]
@@ -84,12 +112,23 @@ public sealed class CrowdTests : IDisposable
         var viewing = (VisitorViewingState)visitor.StateMachine.CurrentState;
         var looks = new List<float>();
         int seen = 0;
+        bool watching = false;
+        float began = 0f;
         play.Host.RunUntil(() =>
         {
+            if (viewing.isReachNewVisitPoint && !watching)
+            {
+                began = Time.time;
+                Assert.Contains(visitor.VisitingPoint, exhibition.visitPositions);
+                Assert.True(Vector3.DistanceSquared(visitor.transform.position, visitor.VisitingPoint.position) < visitor.Mover.GetInteractableRange(), "a look began away from its watch point");
+            }
+            watching = viewing.isReachNewVisitPoint;
             if (viewing.timeWatch > seen)
             {
-                looks.Add(Time.time - viewing.lastTimeWatch);
+                // Timed from the look's own start: each look is a new one, not the first one counted again.
+                looks.Add(Time.time - began);
                 seen = viewing.timeWatch;
+                watching = false;
             }
             return visitor.StateMachine.CurrentState is VisitorGoHomeState;
         }, 8000, "the visitor done watching");
@@ -100,6 +139,8 @@ public sealed class CrowdTests : IDisposable
             .Where(m => m.gameObject.activeInHierarchy && m.Value == VisitorBot.BillValue).ToList();
         Assert.Equal(looks.Count, bills.Count);
         Assert.Empty(exhibition.visitingBots);
+        play.Host.RunUntil(() => !visitor.IsAvailable, 3000, "the visitor walked out");
+        AssertLeftByAnExit(visitor);
 
         // The drops lie loose: walking onto one picks it up.
         int coins = DataManager.Ins.Coin;
@@ -107,6 +148,41 @@ public sealed class CrowdTests : IDisposable
         play.Host.RunUntil(() => bills[0].IsCollecting, 120, "the bill picked up by touch");
         play.Host.RunSeconds(1f);
         Assert.Equal(coins + VisitorBot.BillValue, DataManager.Ins.Coin);
+    }
+
+    [Fact]
+    public void VisitorsWaitAtTheGallerysQueuePlacesInOrder_MovingUpAsTheFrontOneGoesIn_AndTheQueueNeverOverfills()
+    {
+        var gallery = BeachPlay.Named("Jelly Gallery").GetComponent<LockedFeature>()!;
+        var exhibition = gallery.GetComponent<ExhibitionTankManager>()!;
+        gallery.Unlock();
+        // The gallery grows in as it opens; its queue places stand still once it has.
+        play.Host.RunSeconds(5f);
+        Tank("Jelly Gallery Tank").SpawnFish();
+        // Visitors much faster than a look, so the queue fills and has to move up.
+        exhibition.caller = new RandomDelayCaller { timeDelayMin = 0.5f, timeDelayMax = 0.5f };
+        int most = 0, letIn = 0;
+        VisitorBot? inside = null;
+        play.Host.RunUntil(() =>
+        {
+            most = Math.Max(most, exhibition.queuingCustomers.Count);
+            int place = 0;
+            foreach (var waiting in exhibition.queuingCustomers)
+            {
+                Assert.IsType<VisitorQueingState>(waiting.StateMachine.CurrentState);
+                Assert.Equal(exhibition.queuePositions[place].position, waiting.targetMove);
+                place++;
+            }
+            var viewer = exhibition.visitingBots.Count > 0 ? exhibition.visitingBots[0] : null;
+            if (viewer != null && viewer != inside)
+            {
+                Assert.DoesNotContain(viewer, exhibition.queuingCustomers);
+                inside = viewer;
+                letIn++;
+            }
+            return letIn >= 2;
+        }, 9000, "two visitors let in from a full queue");
+        Assert.Equal(exhibition.queuePositions.Count, most);
     }
 
     [Fact]
@@ -141,6 +217,7 @@ public sealed class CrowdTests : IDisposable
         Assert.True(EngineObject.IsAlive(fish), "the bought fish was destroyed with the body");
         Assert.True(EngineObject.IsAlive(firstBody), "the body was destroyed instead of going back to the pool");
         Assert.False(firstBody.IsAvailable);
+        Assert.Empty(firstBody.ShoppingTank.fishes);
         Assert.Null(buyer.currentModel);
         Assert.False(fish.gameObject.activeSelf);
         Assert.DoesNotContain(buyer, Customers.spawnedCustomers);

@@ -75,6 +75,55 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(model, Enumerable.Range(0, parent.childCount).Select(parent.GetChild));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(120)]
+    public void ReservedRoomHoldsThatManyChildrenComingAndGoingInAnyOrderWithoutGrowing(int reserved)
+    {
+        // Walkers of a crowd built ahead: parented here when they come in, gone again in whatever order they leave.
+        var crowd = new GameObject("Crowd").transform;
+        var idle = new GameObject("Idle").transform;
+        var walkers = Enumerable.Range(0, reserved).Select(i => new GameObject("Walker " + i, idle).transform).ToArray();
+        crowd.ReserveChildren(reserved);
+        var random = new Random(3);
+        var inside = new List<Transform>(reserved);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 400; round++)
+        {
+            foreach (var w in walkers)
+            {
+                if (w.parent == idle && random.Next(3) == 0)
+                {
+                    w.SetParent(crowd);
+                    inside.Add(w);
+                }
+            }
+            for (int i = inside.Count - 1; i >= 0; i--)
+            {
+                if (random.Next(2) != 0) continue;
+                inside[i].SetParent(idle);
+                inside.RemoveAt(i);
+            }
+        }
+        foreach (var w in walkers) w.SetParent(crowd);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reserved, crowd.childCount);
+    }
+
+    [Fact]
+    public void ReservationsFromSeveralOwnersAddUp()
+    {
+        var entrance = new GameObject("Entrance").transform;
+        var visitors = Enumerable.Range(0, 30).Select(i => new GameObject("Visitor " + i).transform).ToArray();
+        entrance.ReserveChildren(10);
+        entrance.ReserveChildren(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var v in visitors) v.SetParent(entrance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(visitors, Enumerable.Range(0, entrance.childCount).Select(entrance.GetChild));
+    }
+
     [Fact]
     public void ChildrenComingAndGoingAllTheTimeNeedNoMoreRoomThanTheMostThereAre()
     {

@@ -106,6 +106,34 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void AgentsBuiltAheadAndSwitchedOnTogetherWalkTheirFirstPathsWithoutAllocating()
+    {
+        // A crowd built under a loading screen and kept switched off until play needs it, as a pool does.
+        var idle = new GameObject("Idle");
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 150; i++)
+        {
+            var a = Agent(new Vector3(-8 + i % 10 * 0.4f, 0, -8 + i / 10 * 1f));
+            a.transform.SetParent(idle.transform);
+            agents.Add(a);
+        }
+        host.RunFrames(2);
+        idle.SetActive(false);
+        host.RunFrames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        idle.SetActive(true);
+        for (int i = 0; i < 20; i++)
+        {
+            // Around the wall: a path with corners, not a straight line.
+            foreach (var a in agents) a.SetDestination(new Vector3(8, 0, 7 - i % 2));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(agents, a => Assert.True(a.hasPath || a.pathPending));
+        Assert.Contains(agents, a => a.path.corners.Count > 2);
+    }
+
+    [Fact]
     public void RequestsPastTheFramesBudgetWaitTheirTurnWhileAWalkingAgentKeepsItsOldPath()
     {
         var walker = Agent(new Vector3(-5, 0, -8));

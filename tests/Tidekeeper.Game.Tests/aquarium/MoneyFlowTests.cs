@@ -48,6 +48,12 @@ public sealed class MoneyFlowTests : IDisposable
     public void ThePilesStartingMoneyIsPlacedOnItsFirstLoadEver_AndSteppingOnItCreditsEveryBillOnce()
     {
         string id = ZoneWorld.Id(30);
+        var first = Pile(id, defaultMoney: 10);
+        world.Host.Step();
+        Assert.Equal(10, first.ProductCount);
+        // Built again before anyone took it (the map reopened): the same ten, rebuilt from the saved count.
+        EngineObject.Destroy(first.gameObject);
+        world.Host.Step();
         var pile = Pile(id, defaultMoney: 10);
         world.Host.Step();
         Assert.Equal(10, pile.ProductCount);
@@ -90,8 +96,10 @@ public sealed class MoneyFlowTests : IDisposable
     public void APileBillIsNotTakenByTouch_AndAReusedVisitorBillIsWorthItsTemplateAgain()
     {
         var pile = Pile(ZoneWorld.Id(33), defaultMoney: 3);
-        world.Player.transform.position = new Vector3(5, 0.05f, 5);
         pile.transform.position = new Vector3(5, 0, 5);
+        world.Host.Step();
+        // Standing right on a bill of the pile, not just near the pile.
+        world.Player.transform.position = pile.products.Peek().transform.position + new Vector3(0, 0.05f, 0);
         Physics.SyncTransforms();
         world.Host.RunSeconds(0.5f);
         Assert.Equal(0, world.Data.Coin);
@@ -167,9 +175,10 @@ public sealed class MoneyFlowTests : IDisposable
     }
 
     [Fact]
-    public void ALooseBillTouchedTwiceOnItsWayIsCreditedOnce()
+    public void ALooseBillTouchedTwiceOnItsWayIsCreditedOnce_AndDroppedAgainFromThePoolIsPickedUpAgain()
     {
-        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, world.Player.transform.position + new Vector3(0, 0.5f, 0), null!);
+        var at = world.Player.transform.position + new Vector3(0, 0.5f, 0);
+        var bill = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, at, null!);
         world.Host.RunSeconds(0.1f);
         Assert.False(bill.IsCollecting);
         bill.SetTouchable(true);
@@ -178,6 +187,16 @@ public sealed class MoneyFlowTests : IDisposable
         world.Player.Collect(bill);
         world.Host.RunSeconds(1f);
         Assert.Equal(10, world.Data.Coin);
+        Assert.False(bill.IsAvailable);
+
+        // Its last life ended collected, touch off; dropped loose again it is picked up again, and only once dropped.
+        var again = PoolObjects.Ins.SpawnObject<MoneyProduct>(world.Coin, at, null!);
+        Assert.Same(bill, again);
+        world.Host.RunSeconds(0.1f);
+        Assert.False(again.IsCollecting);
+        again.SetTouchable(true);
+        world.Host.RunSeconds(1f);
+        Assert.Equal(20, world.Data.Coin);
     }
 
     [Fact]
@@ -204,6 +223,9 @@ public sealed class MoneyFlowTests : IDisposable
         Assert.True(desk.Cash(second));
         Assert.Equal(36, pile.ProductCount);
         world.Host.RunSeconds(1f);
+        // Every bill hopped from the customer onto its own place on the pile.
+        var places = pile.products.Reverse().Select((b, n) => Vector3.Distance(b.transform.position, pile.transform.TransformPoint(pile.GridPoint(n)))).ToList();
+        Assert.All(places, d => Assert.True(d < 0.01f, $"a bill {d:0.00} units off its place"));
         pile.OnPlayerEnter(world.Player);
         world.Host.RunSeconds(1f);
         Assert.Equal(360, world.Data.Coin);
@@ -236,13 +258,19 @@ public sealed class MoneyFlowTests : IDisposable
         world.Data.EarnMoney(120);
         world.Host.Step();
         atm.OnPlayerEnter(world.Player);
+        var shown = atm.currentPopup;
+        Assert.Equal("+25", shown.moneyRewardText.text);
+        Assert.True(shown.gameObject.activeInHierarchy);
         world.Host.RunSeconds(0.5f);
         atm.OnPlayerExit(world.Player);
         world.Host.RunSeconds(2f);
         Assert.Equal(120, world.Data.Coin);
+        Assert.False(shown.gameObject.activeInHierarchy, "the ring stays up after the player left");
         atm.OnPlayerEnter(world.Player);
+        shown = atm.currentPopup;
         world.Host.RunSeconds(2f);
         Assert.Equal(145, world.Data.Coin);
+        Assert.False(shown.gameObject.activeInHierarchy, "the ring stays up after paying out");
         world.Host.RunSeconds(2f);
         Assert.Equal(145, world.Data.Coin);
     }
@@ -265,6 +293,13 @@ public sealed class MoneyFlowTests : IDisposable
         Assert.Equal(150, world.Data.Coin);
         world.Data.Uplevel();
         Assert.Equal("+200", point.Title);
+
+        // Gone with its map while cooling down: neither its wait nor a level change reaches it (either would be reported).
+        point.GetBonus(world.Player);
+        EngineObject.Destroy(point.gameObject);
+        world.Host.RunSeconds(2.5f);
+        world.Data.Uplevel();
+        world.Host.Step();
     }
 
     private static StandInBuyer Buyer(params Fish[] fish)

@@ -67,9 +67,12 @@ public sealed class BuyFeatureZoneTests : IDisposable
             Assert.Equal(0, world.Data.Coin);
             Assert.Equal(970, zone.RemainingPrice);
             Assert.Equal(0, warnings);
+            world.Host.RunSeconds(0.5f);
             zone.OnPlayerStay(world.Player);
             Assert.Equal(970, zone.RemainingPrice);
             Assert.Equal(2, warnings);
+            // Nothing was paid, so no coin flies.
+            Assert.DoesNotContain(Runtime.Current.Scenes.Active.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<MoneyProduct>()), c => c.gameObject.activeInHierarchy);
             Assert.False(zone.Feature.IsUnlocked);
         }
         finally
@@ -134,6 +137,9 @@ public sealed class BuyFeatureZoneTests : IDisposable
     [Fact]
     public void APaymentCoinFliesFromThePlayerToTheZone_AndCannotBeCollectedOnTheWay()
     {
+        // A coin that can be picked up by touch, as a visitor's drop can: it starts inside the player.
+        world.Coin.gameObject.AddComponent<SphereCollider>(c => { c.radius = 0.3f; c.isTrigger = true; });
+        world.Coin.trigger = world.Coin.gameObject.AddComponent<PlayerTrigger>();
         var input = new GameObject("CoinInput").transform;
         input.position = new Vector3(3, 0, 0);
         var zone = world.Zone(100);
@@ -143,7 +149,7 @@ public sealed class BuyFeatureZoneTests : IDisposable
         world.Host.RunSeconds(0.6f);
         zone.OnPlayerStay(world.Player);
         var coin = Runtime.Current.Scenes.Active.GetRootGameObjects().Select(g => g.GetComponent<MoneyProduct>()).Single(c => c != null && c.gameObject.activeSelf)!;
-        Assert.False(coin.trigger != null && coin.trigger.isActiveAndEnabled);
+        Assert.False(coin.trigger.mCollider.enabled);
         world.Host.RunSeconds(0.4f);
         Assert.False(coin.gameObject.activeSelf);
         Assert.Equal(4990, world.Data.Coin);

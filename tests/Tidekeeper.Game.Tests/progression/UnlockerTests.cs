@@ -44,21 +44,26 @@ public sealed class UnlockerTests : IDisposable
     }
 
     [Fact]
-    public void ALevelUnlockerOpensAtStartForASavedLevel_AndAChainBuiltAfterItInTheSameFrameStillFollows()
+    public void ALevelUnlockerOpensAtStartForASavedLevel_AndAChainBuiltAfterItInTheSameFrameStillFollows_AndOneDestroyedNeverRunsAgain()
     {
         world.Data.Level = 3;
         var shack = world.Feature<LockedFeature>("Shack", ZoneWorld.Id(12));
         var next = world.Feature<LockedFeature>("Next", ZoneWorld.Id(13));
         var tooHigh = world.Feature<LockedFeature>("Later", ZoneWorld.Id(14));
+        var stale = world.Feature<LockedFeature>("Stale", ZoneWorld.Id(17));
         new GameObject("ByLevel").AddComponent<LevelConditionUnlocker>(u => { u.levelToUnlock = 2; u.needUnlockFeature = shack; });
         new GameObject("ByLevel").AddComponent<LevelConditionUnlocker>(u => { u.levelToUnlock = 4; u.needUnlockFeature = tooHigh; });
+        var gone = new GameObject("Gone").AddComponent<LevelConditionUnlocker>(u => { u.levelToUnlock = 4; u.needUnlockFeature = stale; });
         new GameObject("Chain").AddComponent<FeatureConditionUnlocker>(u => { u.conditionFeature = shack; u.needUnlockFeature = next; });
         world.Host.Step();
         Assert.True(shack.IsUnlocked);
         Assert.True(next.IsUnlocked);
         Assert.False(tooHigh.IsUnlocked);
+        EngineObject.Destroy(gone.gameObject);
+        world.Host.Step();
         world.Data.Uplevel();
         Assert.True(tooHigh.IsUnlocked);
+        Assert.False(stale.IsUnlocked);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using ZalExtension.Common;
 
 namespace Tidekeeper.Game.Tests.Visitors;
 
-/// <summary>Walkers on a small baked floor: arrival, the interaction tick, doors, and the customer manager's answers.</summary>
+/// <summary>Walkers on a small baked floor: arrival, the interaction tick, giving up, body animation, doors, and the customer manager's answers.</summary>
 public sealed class WalkerTests : IDisposable
 {
     private readonly ZoneWorld world = new();
@@ -53,6 +53,41 @@ public sealed class WalkerTests : IDisposable
     }
 
     [Fact]
+    public void AWalkerWithNoWayToItsTargetGivesUpAndLeaves_WhileOneOnALongWalkNeverDoes()
+    {
+        var template = GameObject.CreateTemplate("Walker");
+        template.AddComponent<SphereCollider>(c => { c.radius = 0.3f; c.isTrigger = true; });
+        template.AddComponent<NavMeshAgent>(a => a.stoppingDistance = 1f);
+        template.AddComponent<BotMover>();
+        var walker = template.AddComponent<BuyerBot>();
+        var stuck = PoolObjects.Ins.SpawnObject<BuyerBot>(walker, new Vector3(0, 0, 0), null!);
+        var walking = PoolObjects.Ins.SpawnObject<BuyerBot>(walker, new Vector3(-18, 0, -18), null!);
+        int wentHome = 0;
+        foreach (var w in new[] { stuck, walking })
+        {
+            w.ResetStates();
+            w.OnGoHome = _ => wentHome++;
+        }
+        walking.Mover.SetSpeed(2f);
+        // Off the floor: the walker gets as near as it can and stands there.
+        stuck.SetDestination(new Vector3(0, 0, 35));
+        walking.SetDestination(new Vector3(18, 0, 18));
+        float start = Time.time;
+        world.Host.RunUntil(() => stuck.StateMachine.CurrentState is GoHomeState, 1000, "the stuck walker gave up");
+        Assert.True(Time.time - start >= BuyerBot.GiveUpSeconds, "gave up before standing still for long");
+        Assert.Equal(1, wentHome);
+        Assert.True(stuck.IsAvailable);
+        // Still short of a target it cannot reach, it gives up on that too and goes back to the pool where it stands.
+        float leaving = Time.time;
+        world.Host.RunUntil(() => !stuck.IsAvailable, 1000, "the stuck walker went back to the pool");
+        Assert.True(Time.time - leaving >= BuyerBot.GiveUpSeconds - 0.1f);
+        world.Host.RunUntil(() => walking.IsReachedTarget, 2000, "the long walk ended");
+        Assert.True(Time.time - start > 2 * BuyerBot.GiveUpSeconds, "the long walk was not long");
+        Assert.IsType<QueingState>(walking.StateMachine.CurrentState);
+        Assert.Equal(1, wentHome);
+    }
+
+    [Fact]
     public void ASlidingDoorStaysOpenWhileAnyWalkerIsInside_AndAWalkerSentBackToThePoolInsideCountsAsGone()
     {
         var door = new GameObject("Door");
@@ -76,6 +111,7 @@ public sealed class WalkerTests : IDisposable
             world.Host.RunSeconds(0.5f);
         }
         Put(a, at);
+        Assert.Equal((1, 1.4f), (sliding.numInside, right.localPosition.X));
         Put(b, at + new Vector3(0.5f, 0, 0));
         Assert.Equal((2, -1.4f, 1.4f), (sliding.numInside, left.localPosition.X, right.localPosition.X));
         Put(a, at + new Vector3(10, 0, 0));
@@ -88,7 +124,7 @@ public sealed class WalkerTests : IDisposable
     [Theory]
     [InlineData(-1.5f, -1f)]
     [InlineData(1.5f, 1f)]
-    public void ASwingingDoorOpensAwayFromTheSideThePlayerComesFrom(float playerOffsetX, float sign)
+    public void ASwingingDoorOpensAwayFromTheSideThePlayerComesFrom_AndClosesBehindThem(float playerOffsetX, float sign)
     {
         var at = world.Player.transform.position + new Vector3(20, 0, 0);
         var go = new GameObject("SwingDoor");
@@ -104,6 +140,11 @@ public sealed class WalkerTests : IDisposable
         world.Host.RunSeconds(0.6f);
         Assert.Equal(sign * 80f, Mathf.DeltaAngle(0f, left.localEulerAngles.Y), 1);
         Assert.Equal(sign * -80f, Mathf.DeltaAngle(0f, right.localEulerAngles.Y), 1);
+        world.Player.transform.position = at + new Vector3(0, 0, 10);
+        Physics.SyncTransforms();
+        world.Host.RunSeconds(trigger.timeDelayExit + 0.6f);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, left.localEulerAngles.Y), 1);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, right.localEulerAngles.Y), 1);
     }
 
     [Fact]
@@ -137,6 +178,57 @@ public sealed class WalkerTests : IDisposable
             line.CurrentQuantity = 1;
         }
         Assert.InRange(counts[1], 150, 250);
+    }
+
+    [Fact]
+    public void TheCustomerLimitFollowsCoinEvents_UntilTheManagerIsGoneWithItsMap()
+    {
+        var manager = new GameObject("Customers").AddComponent<CustomerManager>();
+        world.Host.Step();
+        world.Data.Level = 5;
+        world.Data.EarnMoneyInMap(10);
+        Assert.Equal(11, manager.maxCustomer);
+        EngineObject.Destroy(manager.gameObject);
+        world.Host.Step();
+        // A listener left behind would be called on a destroyed object, which the host reports.
+        world.Data.EarnMoneyInMap(10);
+        world.Host.Step();
+    }
+
+    [Fact]
+    public void ABodysAnimatorHearsOnlyChanges_WatchesWithEitherClip_AndAWatchEndsOnItsEvent()
+    {
+        var controller = new AnimatorController("Customer");
+        controller.AddParameter(CustomerAnimationController.StateKey, AnimatorControllerParameterType.Int);
+        controller.AddParameter(CustomerAnimationController.CarryTypeKey, AnimatorControllerParameterType.Int);
+        controller.AddParameter(CustomerAnimationController.ChangeStateKey, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(CustomerAnimationController.WatchKey, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(CustomerAnimationController.WatchTypeKey, AnimatorControllerParameterType.Int);
+        var body = new GameObject("Body");
+        var animator = body.AddComponent<Animator>(a => a.controller = controller);
+        var events = body.AddComponent<AnimationEventTrigger>();
+        var anim = body.AddComponent<CustomerAnimationController>();
+
+        // A fresh body already stands: asking it to stand again must not restart its clip.
+        anim.ChangeAnimation((int)CustomerAnimState.Idle);
+        Assert.False(animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey));
+        anim.ChangeAnimation((int)CustomerAnimState.Run);
+        Assert.Equal((1, true), (animator.GetInteger(CustomerAnimationController.StateKey), animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey)));
+        animator.ResetTrigger(CustomerAnimationController.ChangeStateKey);
+        anim.ChangeAnimation((int)CustomerAnimState.Run);
+        Assert.False(animator.IsTriggerSet(CustomerAnimationController.ChangeStateKey));
+
+        var types = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            anim.Watch();
+            Assert.True(anim.IsWatching);
+            types.Add(animator.GetInteger(CustomerAnimationController.WatchTypeKey));
+        }
+        Assert.Equal([0, 1], types.Order());
+        Assert.True(animator.IsTriggerSet(CustomerAnimationController.WatchKey));
+        events.PatchEvent(CustomerAnimationController.WatchedEvent);
+        Assert.False(anim.IsWatching);
     }
 
     private static FishTank Tank(FishData species) => new GameObject("Tank").AddComponent<FishTank>(t => t.fishData = species);

@@ -37,11 +37,15 @@ public class ExhibitionTankManager : Behaviour
     protected override void Update()
     {
         // Visitors walking out are still out of the pool while the queue refills behind them: walkers for a second crowd.
-        preparedFor = VisitorBot.Prepare(visitorTemplate, 2 * (queuePositions.Count + maxViewingCustomer), preparedFor);
+        int prepared = VisitorBot.Prepare(visitorTemplate, 2 * (queuePositions.Count + maxViewingCustomer), preparedFor);
+        if (prepared > preparedFor) MakeRoom(prepared - preparedFor, prepared);
+        preparedFor = prepared;
         if (!billsPrepared && visitorTemplate != null && visitorTemplate.moneyTemplate != null && PoolObjects.Ins != null)
         {
             billsPrepared = true;
             PoolObjects.Ins.Prewarm(visitorTemplate.moneyTemplate, maxFloorBills);
+            transform.ReserveChildren(maxFloorBills);
+            floorBills.EnsureCapacity(maxFloorBills);
         }
         CheckQueue();
         CheckSpawn();
@@ -146,6 +150,17 @@ public class ExhibitionTankManager : Behaviour
         visitor.transform.localPosition = Vector3.Zero;
         visitor.Init(this);
         visitor.OnGoHome = goneHome;
+    }
+
+    // Every visitor built may be out at once, all arrived by the same entrance: room for them is made with them.
+    private void MakeRoom(int more, int visitors)
+    {
+        queuingCustomers.EnsureCapacity(visitors);
+        visitingBots.EnsureCapacity(visitors);
+        leavingVisitors.EnsureCapacity(visitors);
+        if (CustomerManager.Ins == null) return;
+        var entrances = CustomerManager.Ins.customerSpawnPositions;
+        for (int i = 0; i < entrances.Count; i++) entrances[i].ReserveChildren(more);
     }
 
     private void RemoveVisitor(VisitorBot visitor)

@@ -5,11 +5,17 @@ public class ShoppingTank : Behaviour
     public const float GetForce = 5f;
 
     public SingleAnimation tankAnim;
-    // Room for a fish and the pop's callback are made with the body, which is built ahead of the crowd.
-    public List<Fish> fishes = new(1);
+    public List<Fish> fishes = new();
     private Action playAnim;
 
-    protected override void Awake() => playAnim = PlayAnim;
+    // Room for a fish (in the list and under the tank) and the pop's callback are made with the body, which is built
+    // ahead of the crowd; a cloned body's list comes without room, so it is made here.
+    protected override void Awake()
+    {
+        playAnim = PlayAnim;
+        fishes.EnsureCapacity(1);
+        transform.ReserveChildren(1);
+    }
 
     public void GetFish(Fish fish)
     {

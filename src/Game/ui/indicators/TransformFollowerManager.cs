@@ -30,11 +30,24 @@ public class TransformFollowerManager : Singleton<TransformFollowerManager>
 
     public T SpawnControlPositionUI<T>(T template, Transform followTarget) where T : TransformFollowerUI
     {
-        var layer = template.TakesClicks && interactiveFollowerParent != null ? interactiveFollowerParent : worldFollowerParent;
+        var layer = LayerFor(template);
         var follower = PoolObjects.Ins.SpawnObject<T>(template, layer);
         follower.SetFollowTarget(followTarget).SetParent(layer).ResetTransform().ResetPos();
         return follower;
     }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> widgets of a template ahead of need, and room for them on the layer they show on,
+    /// so showing them all at once in play allocates nothing.
+    /// </summary>
+    public void Prewarm(TransformFollowerUI template, int count)
+    {
+        PoolObjects.Ins.Prewarm(template, count);
+        var layer = LayerFor(template);
+        if (layer != null) layer.ReserveChildren(count);
+    }
+
+    private RectTransform LayerFor(TransformFollowerUI template) => template.TakesClicks && interactiveFollowerParent != null ? interactiveFollowerParent : worldFollowerParent;
 
     /// <summary>A world point as a local point of <paramref name="UIElementParent"/>, used as an anchored position.</summary>
     public Vector2 GetAnchorPos(RectTransform UIElementParent, Vector3 position)

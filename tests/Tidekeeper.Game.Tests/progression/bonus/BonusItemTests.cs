@@ -13,6 +13,27 @@ public sealed class BonusItemTests : IDisposable
     private float BonusSpeed => w.Rig.Mover.bonusSpeed;
 
     [Fact]
+    public void ABonusPadLightsUpWhileThePlayerStandsOnIt_AndGoesDarkOnceTheyStepOff()
+    {
+        var at = w.Player.transform.position + new Vector3(5, 0, 0);
+        var pad = new GameObject("Pad");
+        pad.transform.position = at;
+        pad.AddComponent<BoxCollider>(b => { b.size = new Vector3(2, 2, 2); b.isTrigger = true; });
+        var trigger = pad.AddComponent<PlayerTrigger>();
+        var glow = new GameObject("Glow", pad.transform).AddComponent<ScaleObject>();
+        pad.AddComponent<GetOtherBonusPoint>(p => { p.trigger = trigger; p.highlighter = glow; });
+        w.Host.Step();
+        w.Player.transform.position = at;
+        Physics.SyncTransforms();
+        w.Host.RunSeconds(0.5f);
+        Assert.Equal(glow.TargetScale, glow.transform.localScale);
+        w.Player.transform.position = at + new Vector3(0, 0, 6);
+        Physics.SyncTransforms();
+        w.Host.RunSeconds(trigger.timeDelayExit + 0.5f);
+        Assert.Equal(glow.OriginalScale, glow.transform.localScale);
+    }
+
+    [Fact]
     public void SpeedBonusActsAtOnce_CountsDownItsSavedTime_AndEndsOnceUndoingExactlyItsSpeed()
     {
         var sprint = BonusWorld.Speed(seconds: 10f, value: 2f);
