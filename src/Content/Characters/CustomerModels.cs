@@ -76,7 +76,8 @@ public static class CustomerModels
             Part("Sleeve", shoulder, PrimitiveType.Cylinder, new Vector3(0, -0.08f, 0), new Vector3(0.15f, 0.16f, 0.15f), top);
             Part("Limb", shoulder, PrimitiveType.Capsule, new Vector3(0, -0.27f, 0), new Vector3(0.11f, 0.27f, 0.11f), skin);
             Part("Hand", shoulder, PrimitiveType.Sphere, new Vector3(0, -0.55f, 0.01f), new Vector3(0.12f, 0.13f, 0.12f), skin);
-            if (withTank && side > 0) HandBill(shoulder);
+            // Every body shares the animator with the paying gesture, so each has the folded bill it poses.
+            if (side > 0) HandBill(shoulder);
             var hip = Joint(side < 0 ? "LegL" : "LegR", hips, new Vector3(0.095f * side, -0.05f, 0));
             Part("Limb", hip, PrimitiveType.Capsule, new Vector3(0, -0.39f, 0), new Vector3(0.14f, 0.38f, 0.14f), bottom, shadow: true);
             Part("Shoe", hip, PrimitiveType.Cube, new Vector3(0, -0.8f, 0.05f), new Vector3(0.16f, 0.1f, 0.27f), shoe);

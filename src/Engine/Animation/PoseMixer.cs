@@ -40,7 +40,8 @@ internal sealed class PoseMixer
         {
             var track = clip.tracks[i];
             var target = track.path.Length == 0 ? root : root.Find(track.path);
-            if (target is null) Debug.LogWarning($"Clip \"{clip.name}\" poses \"{track.path}\", which \"{root.gameObject.name}\" does not have.");
+            // A pose for a part the model lacks is a content fault: play goes on without it, but test hosts fail on it.
+            if (target is null) Runtime.Current.Log.WriteDefect($"Clip \"{clip.name}\" poses \"{track.path}\", which \"{root.gameObject.name}\" does not have.");
             slots[i] = SlotOf(target, track.property);
         }
         slotsByClip[clip] = slots;

@@ -48,6 +48,7 @@ public sealed class BroadPhaseAgreementTests : IDisposable
                     case 9: body.go.SetActive(!body.go.activeSelf); break;
                 }
             }
+            foreach (var body in bodies) body.recorder.log.Clear();
             host.RunFrames(1);
 
             var live = bodies.Where(b => b.go.activeInHierarchy).ToList();
@@ -55,6 +56,9 @@ public sealed class BroadPhaseAgreementTests : IDisposable
             {
                 var expected = live.Where(o => o != body && (o.collider.isTrigger || body.collider.isTrigger) && Interact(o, body) && Geometry.Overlap(o.collider.shape, body.collider.shape)).Select(o => o.go.name).Order();
                 Assert.Equal(expected, body.recorder.touching.Select(c => c.name).Order());
+                // Every contact that was already open is heard staying once, and only those.
+                var entered = Heard(body, "enter ");
+                Assert.Equal(expected.Except(entered).Order(), Heard(body, "stay ").Order());
             }
             for (int q = 0; q < 10; q++)
             {
@@ -78,6 +82,8 @@ public sealed class BroadPhaseAgreementTests : IDisposable
         collider.isTrigger = random.Next(2) == 0;
         return new Body { go = go, collider = collider, recorder = go.AddComponent<ContactRecorder>() };
     }
+
+    private static List<string> Heard(Body body, string what) => body.recorder.log.Where(l => l.StartsWith(what, StringComparison.Ordinal)).Select(l => l[what.Length..l.IndexOf(' ', what.Length)]).ToList();
 
     private static bool Interact(Body a, Body b) => !Physics.GetIgnoreLayerCollision(a.go.layer, b.go.layer);
 
