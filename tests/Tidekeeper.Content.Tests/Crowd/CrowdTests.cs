@@ -406,6 +406,23 @@ public sealed class CrowdTests : IDisposable
         Assert.True(closestToPlayer > -0.02f, $"a customer stepped {-closestToPlayer} m into the player");
     }
 
+    [Fact]
+    public void CustomersWaitingAtOneTankAimAtSpotsApart_EvenWhereItsStandPushesThemOntoTheSameFloor()
+    {
+        // Twelve customers bound for the empty goby tank, whose circle runs over stands and pads.
+        DataManager.Ins.Level = 10;
+        DataManager.Ins.TotalCoinEarned += 1;
+        var goby = Tank("Goby Tank");
+        play.Host.RunUntil(() => Customers.spawnedCustomers.Count(c => c.TargetTank == goby) >= 10, 6000, "ten customers shopping at the goby tank");
+        var spots = Customers.spawnedCustomers.Where(c => c.TargetTank == goby).Select(c => c.targetMove).ToList();
+        float closest = float.MaxValue;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            for (int j = i + 1; j < spots.Count; j++) closest = MathF.Min(closest, FlatDistance(spots[i], spots[j]));
+        }
+        Assert.True(closest >= BuyingState.SpotSpacing, $"two of {spots.Count} customers aim {closest} m apart");
+    }
+
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static CashierDesk Map0Desk => BeachPlay.Named("CashierDesk").GetComponent<CashierDesk>()!;

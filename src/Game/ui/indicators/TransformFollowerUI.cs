@@ -7,6 +7,9 @@ using ZalExtension.Common;
 public class TransformFollowerUI : RecylableObject
 {
     public bool notFollowByTransform;
+
+    /// <summary>Rises above labels of the same kind that would cover it on screen (customers' orders at one tank).</summary>
+    public bool keepApart;
     public RectTransform rect;
     public Transform target;
     public RectTransform parent;
@@ -52,7 +55,8 @@ public class TransformFollowerUI : RecylableObject
 
     public TransformFollowerUI ResetPos()
     {
-        Follow();
+        // Placed without keeping apart: the frame's own follow keeps it apart, and once a frame only.
+        Follow(false);
         return this;
     }
 
@@ -68,9 +72,9 @@ public class TransformFollowerUI : RecylableObject
         tween = transform.TweenScale(1f, 0.2f).SetEase(Ease.InOutSine);
     }
 
-    protected override void LateUpdate() => Follow();
+    protected override void LateUpdate() => Follow(keepApart);
 
-    private void Follow()
+    private void Follow(bool apart)
     {
         var manager = TransformFollowerManager.Ins;
         if (manager == null || rect == null) return;
@@ -80,6 +84,11 @@ public class TransformFollowerUI : RecylableObject
         visibility.blocksRaycasts = visible;
         if (!visible) return;
         targetAnchorPos = manager.GetAnchorPos(parent, position);
+        if (apart)
+        {
+            var scale = transform.localScale;
+            targetAnchorPos = manager.KeepApart(targetAnchorPos, 0.5f * new Vector2(rect.sizeDelta.X * scale.X, rect.sizeDelta.Y * scale.Y));
+        }
         rect.anchoredPosition = targetAnchorPos;
     }
 }

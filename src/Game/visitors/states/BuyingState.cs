@@ -8,6 +8,12 @@ public class BuyingState : BaseState<BuyerBot>
     /// <summary>How far a spot on the circle may be moved onto open floor (a neighbouring tank's stand stands on it).</summary>
     public const float FloorSnap = 2.5f;
 
+    /// <summary>How close two customers of one tank may aim: nearer, they jostle for one place and their bubbles pile up.</summary>
+    public const float SpotSpacing = 0.8f;
+
+    /// <summary>The step along the circle from a taken spot to the next one tried.</summary>
+    public const int SpotStepDegrees = 10;
+
     public int currentOrderIndex;
 
     public override void Enter()
@@ -71,12 +77,37 @@ public class BuyingState : BaseState<BuyerBot>
         var tank = CustomerManager.Ins.GetTank(line.Product.ID);
         if (tank == null) return;
         owner.TargetTank = tank;
-        // 0 to 359 degrees, both ends included.
-        var turn = Mathf.FromEuler(0, GameRandom.Range(0, 360), 0);
-        var forward = Vector3.Transform(tank.transform.forward, turn);
-        var spot = tank.transform.position + TankCircleRadius * forward;
-        if (NavMesh.SamplePosition(spot, out var hit, FloorSnap, NavMesh.AllAreas)) spot = hit.position;
-        owner.SetDestination(spot);
+        // 0 to 359 degrees, both ends included. Where a stand pushes the spot onto the same bit of floor another
+        // customer of this tank already aims at, the spot steps on round the circle; with no room left, the first stays.
+        int start = GameRandom.Range(0, 360);
+        var first = SpotAt(tank, start);
+        var spot = first;
+        for (int step = SpotStepDegrees; IsClaimed(tank, spot) && step < 360; step += SpotStepDegrees)
+        {
+            spot = SpotAt(tank, start + step);
+        }
+        owner.SetDestination(IsClaimed(tank, spot) ? first : spot);
         owner.ShowOrder(line);
+    }
+
+    private static Vector3 SpotAt(FishTank tank, int degrees)
+    {
+        var forward = Vector3.Transform(tank.transform.forward, Mathf.FromEuler(0, degrees, 0));
+        var spot = tank.transform.position + TankCircleRadius * forward;
+        return NavMesh.SamplePosition(spot, out var hit, FloorSnap, NavMesh.AllAreas) ? hit.position : spot;
+    }
+
+    // Only customers still shopping at the tank hold a spot there; one bound for the desk has left it.
+    private bool IsClaimed(FishTank tank, Vector3 spot)
+    {
+        var others = CustomerManager.Ins.spawnedCustomers;
+        for (int i = 0; i < others.Count; i++)
+        {
+            var other = others[i];
+            if (other == owner || other.TargetTank != tank || other.StateMachine.CurrentState is not BuyingState) continue;
+            var gap = other.targetMove - spot;
+            if (gap.X * gap.X + gap.Z * gap.Z < SpotSpacing * SpotSpacing) return true;
+        }
+        return false;
     }
 }
