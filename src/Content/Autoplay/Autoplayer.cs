@@ -255,7 +255,12 @@ public sealed class Autoplayer
             Go("serving the desk", Map0Aquarium.DeskPlayerArea);
             return;
         }
-        if (bag.CanGetFish && NeededSpecies(bag) && !tripOver)
+        // A species a tank needs is only worth the trip while one of its fish can be caught: with every one taken or
+        // its pool resting, heading out (or treading water out there) would leave the desk unserved for nothing.
+        Fish next = null;
+        FishManager nextPool = null;
+        if (bag.CanGetFish && !tripOver && NeededSpecies(bag)) next = WantedFish(at, out nextPool);
+        if (next != null)
         {
             if (fishingSince < 0f) fishingSince = Time.time;
             if (atSea && ChasePrey(at))
@@ -264,8 +269,7 @@ public sealed class Autoplayer
                 return;
             }
             // Into the water straight below the part of the pool the fish is in, on its side of the piers.
-            var next = WantedFish(at, out var nextPool);
-            float entry = next != null && nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(next.transform.position).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
+            float entry = nextPool.pool != null ? ShoreX(nextPool.pool.GetNearestBackPosition(next.transform.position).X) : Math.Clamp(at.X, -ShoreHalfWidth, ShoreHalfWidth);
             Go("walking to the sea", new Vector3(entry, Map0Layout.SandHeight, ShoreZ + 6f));
             return;
         }

@@ -45,6 +45,25 @@ public sealed class AutoplayJobTests : IDisposable
         PlayUntil(() => play.Position.Z < Autoplayer.SeaEdgeZ - 1f, 60f, "the swimmer back on the beach");
     }
 
+    // With every fish of the species the tanks need already taken, a swimmer out past the long pier's ramp used to
+    // tread water there for good while the desk filled up.
+    [Fact]
+    public void ASwimmerWithNothingItCanCatch_GoesBackAshoreInsteadOfWaitingAtSea()
+    {
+        // The starting pile and the first zone come first; after them nothing but fishing is left to do.
+        var pile = CustomerManager.Ins.cashierDesk.MoneyContainer;
+        int level = DataManager.Ins.Level;
+        PlayUntil(() => DataManager.Ins.Level > level && pile.ProductCount == 0 && !play.Player.Mover.isJumping, 60f, "the first zone bought");
+        var needed = CustomerManager.Ins.fishTanks.Where(t => t.IsUnlocked).Select(t => t.fishData.ID).ToHashSet();
+        var managers = Map0Layout.Pools.SelectMany(p => BeachPlay.Named(p.Name + " " + p.Title).GetComponentsInChildren<FishManager>())
+            .Where(m => needed.Contains(m.fishTemplate.data.ID)).ToList();
+        Assert.NotEmpty(managers);
+        foreach (var fish in managers.SelectMany(m => m.spawnedFishes).OfType<Fish>()) fish.isFree = false;
+        play.Teleport(new Vector3(-13f, 0f, 13.6f));
+
+        PlayUntil(() => play.Position.Z < Autoplayer.SeaEdgeZ - 1f, 30f, "the swimmer back on the beach");
+    }
+
     private static UpgradeData Line(string id) => UpgradeLines.Find(DataManager.Ins.upgradeDatas, id);
 
     private static bool UpgradeScreenOpen => GUIController.Ins.Screens.Any(s => s is UpgradeGUI { IsOpenning: true });
