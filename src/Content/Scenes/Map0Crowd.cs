@@ -170,11 +170,7 @@ public static class Map0Crowd
         var cash = ModelKit.Joint("CashPosition", go.transform, new Vector3(0, 1.2f, 0.5f));
         // Above the mood bubble, so the order never hides the face or the mood under the steep play camera.
         var orderAt = ModelKit.Joint("OrderPoint", head, new Vector3(0, OrderAboveHead, 0));
-        var order = orderAt.gameObject.AddComponent<CustomerRequirement>(r =>
-        {
-            r.followerTemplate = IndicatorWidgets.Requirement("OrderUI");
-            r.followerTemplate.keepApart = true;
-        });
+        var order = orderAt.gameObject.AddComponent<CustomerRequirement>(r => r.followerTemplate = IndicatorWidgets.Requirement("OrderUI"));
         return go.AddComponent<BuyerBot>(b =>
         {
             b.modelParent = body;

@@ -1,4 +1,3 @@
-using Tidekeeper.Engine;
 using ZalExtension.Common;
 
 /// <summary>The shared screen layer of the widgets that follow world objects, and the world-to-layer conversion.</summary>
@@ -20,13 +19,6 @@ public class TransformFollowerManager : Singleton<TransformFollowerManager>
             return mCamera;
         }
     }
-
-    /// <summary>The screen gap kept between labels that are kept apart.</summary>
-    public const float KeepApartGap = 4f;
-
-    // The labels kept apart this frame so far, as centre and half size on their layer; reused every frame.
-    private readonly List<(Vector2 centre, Vector2 half)> keptApart = new(64);
-    private int keptApartFrame = -1;
 
     public T SpawnControlPositionUI<T>(T template, Transform followTarget) where T : TransformFollowerUI
     {
@@ -64,35 +56,6 @@ public class TransformFollowerManager : Singleton<TransformFollowerManager>
     {
         var local = GetAnchorPos(UIElementParent, position);
         return UIElementParent.position + new Vector3(local, 0f);
-    }
-
-    /// <summary>
-    /// Where a label of the given half size centred at <paramref name="anchor"/> goes so that it covers none of the labels
-    /// placed before it this frame: it rises above each one it would cover. Labels of a crowd at one spot then read as
-    /// a column over it instead of a heap.
-    /// </summary>
-    public Vector2 KeepApart(Vector2 anchor, Vector2 half)
-    {
-        if (keptApartFrame != Time.frameCount)
-        {
-            keptApart.Clear();
-            keptApartFrame = Time.frameCount;
-        }
-        // Rising only ever moves the label up, past each placed label at most once, so this ends within one pass per label.
-        for (bool moved = true; moved;)
-        {
-            moved = false;
-            for (int i = 0; i < keptApart.Count; i++)
-            {
-                var (centre, other) = keptApart[i];
-                float width = half.X + other.X + KeepApartGap, height = half.Y + other.Y + KeepApartGap;
-                if (MathF.Abs(anchor.X - centre.X) >= width || MathF.Abs(anchor.Y - centre.Y) >= height) continue;
-                anchor.Y = centre.Y + height;
-                moved = true;
-            }
-        }
-        keptApart.Add((anchor, half));
-        return anchor;
     }
 
     /// <summary>

@@ -7,9 +7,6 @@ using ZalExtension.Common;
 public class TransformFollowerUI : RecylableObject
 {
     public bool notFollowByTransform;
-
-    /// <summary>Rises above labels of the same kind that would cover it on screen (customers' orders at one tank).</summary>
-    public bool keepApart;
     public RectTransform rect;
     public Transform target;
     public RectTransform parent;
@@ -55,8 +52,7 @@ public class TransformFollowerUI : RecylableObject
 
     public TransformFollowerUI ResetPos()
     {
-        // Placed without keeping apart: the frame's own follow keeps it apart, and once a frame only.
-        Follow(false);
+        Follow();
         return this;
     }
 
@@ -72,9 +68,9 @@ public class TransformFollowerUI : RecylableObject
         tween = transform.TweenScale(1f, 0.2f).SetEase(Ease.InOutSine);
     }
 
-    protected override void LateUpdate() => Follow(keepApart);
+    protected override void LateUpdate() => Follow();
 
-    private void Follow(bool apart)
+    private void Follow()
     {
         var manager = TransformFollowerManager.Ins;
         if (manager == null || rect == null) return;
@@ -84,11 +80,6 @@ public class TransformFollowerUI : RecylableObject
         visibility.blocksRaycasts = visible;
         if (!visible) return;
         targetAnchorPos = manager.GetAnchorPos(parent, position);
-        if (apart)
-        {
-            var scale = transform.localScale;
-            targetAnchorPos = manager.KeepApart(targetAnchorPos, 0.5f * new Vector2(rect.sizeDelta.X * scale.X, rect.sizeDelta.Y * scale.Y));
-        }
         rect.anchoredPosition = targetAnchorPos;
     }
 }

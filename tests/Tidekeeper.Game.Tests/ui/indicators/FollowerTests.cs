@@ -74,28 +74,6 @@ public sealed class FollowerTests : IDisposable
     }
 
     [Fact]
-    public void LabelsKeptApart_RiseAboveEachOtherWhereTheyWouldCover_StayPutElsewhere_AndHoldStillFrameToFrame()
-    {
-        var plain = manager.SpawnControlPositionUI(template, Thing(new Vector3(0, 0, 10)).transform);
-        template.keepApart = true;
-        var crowd = new List<ProgressUI>();
-        for (int i = 0; i < 3; i++) crowd.Add(manager.SpawnControlPositionUI(template, Thing(new Vector3(0.05f * i, 0, 10)).transform));
-        var alone = manager.SpawnControlPositionUI(template, Thing(new Vector3(6, 0, 10)).transform);
-        host.Step();
-        var first = crowd.Select(l => l.rect.anchoredPosition).ToList();
-        host.Step();
-        Assert.Equal(first, crowd.Select(l => l.rect.anchoredPosition));
-
-        Near(Expected(new Vector3(0, 0, 10)), plain.rect.anchoredPosition);
-        Near(Expected(new Vector3(6, 0, 10)), alone.rect.anchoredPosition);
-        var height = crowd[0].rect.sizeDelta.Y;
-        var rows = first.Select(p => p.Y).Order().ToList();
-        Assert.Equal(Expected(new Vector3(0, 0, 10)).Y, rows[0], 0.01f);
-        for (int i = 1; i < rows.Count; i++) Assert.InRange(rows[i] - rows[i - 1], height, height + 2 * TransformFollowerManager.KeepApartGap);
-        for (int i = 0; i < crowd.Count; i++) Assert.Equal(Expected(new Vector3(0.05f * i, 0, 10)).X, first[i].X, 0.01f);
-    }
-
-    [Fact]
     public void NotFollowByTransform_StaysOverTheAttachPoint_EvenWhenTheTargetIsDestroyed()
     {
         template.notFollowByTransform = true;
