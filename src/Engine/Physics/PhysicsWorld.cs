@@ -21,8 +21,18 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly uint[] interacts = new uint[32];
     private readonly string[] layerNames = new string[32];
     private readonly SpatialHash hash = new(DefaultCellSize);
-    private readonly Dictionary<ulong, Contact> contacts = new(256);
-    private readonly List<ContactEvent> stepEvents = new(64);
+    // Open contacts: the pair's key to the contact's slot. The slots hold the pairs, so the events of a step name
+    // a slot rather than the colliders and the contact search stores no object references for a lasting contact.
+    private readonly Dictionary<ulong, int> contacts = new(256);
+    private Collider?[] contactA = new Collider?[64];
+    private Collider?[] contactB = new Collider?[64];
+    private ulong[] contactKeys = new ulong[64];
+    private int[] contactSeen = new int[64];
+    private int[] freeContacts = new int[64];
+    private int freeContactCount;
+    private int contactSlotsUsed;
+    private readonly List<FoundEvent> stepEvents = new(64);
+    private readonly List<ContactEvent> stepExits = new(64);
     private readonly List<ContactEvent> removalEvents = new(16);
     private readonly List<ulong> endedKeys = new(16);
     private readonly List<Collider> candidates = new(64);
@@ -149,8 +159,10 @@ public sealed class PhysicsWorld : IFrameSystem
             }
         }
         CollectEnded();
-        Dispatch(stepEvents, 0, stepEvents.Count);
+        DispatchFound();
+        Dispatch(stepExits, 0, stepExits.Count);
         stepEvents.Clear();
+        stepExits.Clear();
     }
 
     private void FindContacts(int trigger)
@@ -171,20 +183,20 @@ public sealed class PhysicsWorld : IFrameSystem
             if ((other < trigger) & hash.IsTrigger(other) || !Geometry.Overlap(shape, hash.ShapeOf(other))) continue;
             ulong key = Key(hash.InstanceIdOf(trigger), hash.InstanceIdOf(other));
             // One lookup finds the contact or makes room for it.
-            ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
+            ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool open);
             if (open)
             {
-                c.seen = stamp;
-                stepEvents.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Stay));
+                contactSeen[slot] = stamp;
+                stepEvents.Add(new FoundEvent(slot, key, ContactPhase.Stay));
             }
             else
             {
                 var a = hash.ColliderOf(trigger);
                 var b = hash.ColliderOf(other);
-                c = new Contact(a, b, stamp);
+                slot = OpenSlot(a, b, key);
                 a.contactCount++;
                 b.contactCount++;
-                stepEvents.Add(new ContactEvent(a, b, key, ContactPhase.Enter));
+                stepEvents.Add(new FoundEvent(slot, key, ContactPhase.Enter));
             }
         }
     }
@@ -199,47 +211,87 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
+    private int OpenSlot(Collider a, Collider b, ulong key)
+    {
+        int slot;
+        if (freeContactCount > 0)
+        {
+            slot = freeContacts[--freeContactCount];
+        }
+        else
+        {
+            if (contactSlotsUsed == contactA.Length) GrowContactSlots(contactSlotsUsed * 2);
+            slot = contactSlotsUsed++;
+        }
+        contactA[slot] = a;
+        contactB[slot] = b;
+        contactKeys[slot] = key;
+        contactSeen[slot] = stamp;
+        return slot;
+    }
+
+    private void GrowContactSlots(int size)
+    {
+        Array.Resize(ref contactA, size);
+        Array.Resize(ref contactB, size);
+        Array.Resize(ref contactKeys, size);
+        Array.Resize(ref contactSeen, size);
+        Array.Resize(ref freeContacts, size);
+    }
+
     private void CollectEnded()
     {
         endedKeys.Clear();
         foreach (var pair in contacts)
         {
-            if (pair.Value.seen != stamp) endedKeys.Add(pair.Key);
+            if (contactSeen[pair.Value] != stamp) endedKeys.Add(pair.Key);
         }
-        for (int i = 0; i < endedKeys.Count; i++)
-        {
-            var c = contacts[endedKeys[i]];
-            EndContact(endedKeys[i], c, stepEvents);
-        }
+        for (int i = 0; i < endedKeys.Count; i++) EndContact(endedKeys[i], stepExits);
         endedKeys.Clear();
     }
 
-    private void EndContact(ulong key, Contact c, List<ContactEvent> into)
+    private void EndContact(ulong key, List<ContactEvent> into)
     {
-        contacts.Remove(key);
-        c.a.contactCount--;
-        c.b.contactCount--;
-        into.Add(new ContactEvent(c.a, c.b, key, ContactPhase.Exit));
+        contacts.Remove(key, out int slot);
+        var a = contactA[slot]!;
+        var b = contactB[slot]!;
+        contactA[slot] = null;
+        contactB[slot] = null;
+        freeContacts[freeContactCount++] = slot;
+        a.contactCount--;
+        b.contactCount--;
+        into.Add(new ContactEvent(a, b));
     }
 
-    private void Dispatch(List<ContactEvent> events, int from, int to)
+    /// <summary>Calls the step's enters, then its stays, in the order the search found them.</summary>
+    private void DispatchFound()
     {
-        for (int phase = 0; phase < 3; phase++)
+        for (int phase = 0; phase < 2; phase++)
         {
-            for (int i = from; i < to; i++)
+            for (int i = 0; i < stepEvents.Count; i++)
             {
-                var e = events[i];
+                var e = stepEvents[i];
                 if ((int)e.phase != phase) continue;
-                if (e.phase == ContactPhase.Exit)
-                {
-                    Deliver(e.a, e.b, ContactPhase.Exit);
-                    Deliver(e.b, e.a, ContactPhase.Exit);
-                    continue;
-                }
-                // A callback may have ended this contact (by hiding an object) since the step found it.
-                if (e.a.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.a, e.b, e.phase);
-                if (e.b.gameObject.triggerListeners > 0 && contacts.ContainsKey(e.key)) Deliver(e.b, e.a, e.phase);
+                // A callback may have ended this contact (by hiding an object) since the step found it; an ended
+                // contact's slot is emptied and only the search opens new ones.
+                if (!IsOpen(e)) continue;
+                var a = contactA[e.slot]!;
+                var b = contactB[e.slot]!;
+                if (a.gameObject.triggerListeners > 0) Deliver(a, b, e.phase);
+                if (b.gameObject.triggerListeners > 0 && IsOpen(e)) Deliver(b, a, e.phase);
             }
+        }
+    }
+
+    private bool IsOpen(FoundEvent e) => contactA[e.slot] is not null && contactKeys[e.slot] == e.key;
+
+    private static void Dispatch(List<ContactEvent> exits, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var e = exits[i];
+            Deliver(e.a, e.b, ContactPhase.Exit);
+            Deliver(e.b, e.a, ContactPhase.Exit);
         }
     }
 
@@ -289,6 +341,7 @@ public sealed class PhysicsWorld : IFrameSystem
         int room = Math.Max(64, colliders.Count);
         if (stepEvents.Capacity < room) stepEvents.Capacity = room * 2;
         if (endedKeys.Capacity < room) endedKeys.Capacity = room * 2;
+        if (stepExits.Capacity < room) stepExits.Capacity = room * 2;
         if (removalEvents.Capacity < room / 4) removalEvents.Capacity = room / 2;
         if (candidates.Capacity < room / 4) candidates.Capacity = room / 2;
         if (candidateIds.Capacity < room / 4) candidateIds.Capacity = room / 2;
@@ -298,6 +351,7 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             contactRoom = room * 2;
             contacts.EnsureCapacity(contactRoom);
+            if (contactA.Length < contactRoom) GrowContactSlots(contactRoom);
         }
     }
 
@@ -333,10 +387,10 @@ public sealed class PhysicsWorld : IFrameSystem
         endedKeys.Clear();
         foreach (var pair in contacts)
         {
-            if (pair.Value.a == c || pair.Value.b == c) endedKeys.Add(pair.Key);
+            if (contactA[pair.Value] == c || contactB[pair.Value] == c) endedKeys.Add(pair.Key);
         }
         int from = removalEvents.Count;
-        for (int i = 0; i < endedKeys.Count; i++) EndContact(endedKeys[i], contacts[endedKeys[i]], removalEvents);
+        for (int i = 0; i < endedKeys.Count; i++) EndContact(endedKeys[i], removalEvents);
         endedKeys.Clear();
         int to = removalEvents.Count;
         try
@@ -457,12 +511,9 @@ public sealed class PhysicsWorld : IFrameSystem
         Exit,
     }
 
-    private struct Contact(Collider a, Collider b, int seen)
-    {
-        public readonly Collider a = a;
-        public readonly Collider b = b;
-        public int seen = seen;
-    }
+    /// <summary>An enter or stay found by the step, naming its contact's slot.</summary>
+    private readonly record struct FoundEvent(int slot, ulong key, ContactPhase phase);
 
-    private readonly record struct ContactEvent(Collider a, Collider b, ulong key, ContactPhase phase);
+    /// <summary>An ended contact; it keeps the pair, as the slot is given up at once.</summary>
+    private readonly record struct ContactEvent(Collider a, Collider b);
 }
