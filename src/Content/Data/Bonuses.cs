@@ -55,7 +55,7 @@ public static class Bonuses
             Bike => new BonusGroundVehicleData { BonusVehicle = GroundVehicleType.Bike },
             Scooter => new BonusGroundVehicleData { BonusVehicle = GroundVehicleType.Scooter },
             JetSki => new BonusWaterVehicleData { BonusVehicle = WaterVehicleType.Jetski },
-            GlassTank => new BonusSpecialBagData(),
+            GlassTank => new BonusGlassTankData(),
             Dives => new BonusDiveStyleData(),
             _ => throw new InvalidOperationException("The bonus row " + row.Id + " has no effect."),
         };

@@ -57,7 +57,7 @@ internal sealed class BonusWorld : IDisposable
     public static BonusWaterVehicleData Water(string id, WaterVehicleType vehicle, float seconds)
         => new() { ID = id, TypeID = id, TimeBonus = seconds, BonusVehicle = vehicle, Title = id };
 
-    public static BonusSpecialBagData Glass(float seconds = 15f) => new() { ID = "glass", TypeID = "glass", TimeBonus = seconds, Title = "glass" };
+    public static BonusGlassTankData Glass(float seconds = 15f) => new() { ID = "glass", TypeID = "glass", TimeBonus = seconds, Title = "glass" };
 
     public BonusItemManager Manager(BonusItemData glass, params BonusItemData[] offered)
         => new GameObject("BonusItemManager").AddComponent<BonusItemManager>(m =>

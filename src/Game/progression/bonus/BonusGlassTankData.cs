@@ -1,5 +1,5 @@
 /// <summary>The glass bag, with its extra places, while it runs.</summary>
-public class BonusSpecialBagData : BonusItemData
+public class BonusGlassTankData : BonusItemData
 {
     public override void OnStartBonus()
     {
